@@ -1,0 +1,221 @@
+namespace Pomlet.Engine;
+
+/// <summary>
+/// A named node of the scene graph. An object is active in the hierarchy when it and all its
+/// ancestors are active and its root belongs to a live scene; templates are kept outside any scene
+/// and so never run.
+/// </summary>
+public sealed class GameObject
+{
+    internal readonly List<Component> components = new(4);
+    private bool activeSelfFlag = true;
+
+    public string name;
+    public string tag = "Untagged";
+    public int layer;
+
+    public GameObject(string name = "GameObject")
+    {
+        this.name = name;
+        transform = new Transform { gameObject = this };
+        transform.traits = ComponentTraits.Of(typeof(Transform));
+        components.Add(transform);
+    }
+
+    public Transform transform { get; }
+    public Scene? scene { get; internal set; }
+    public bool activeSelf => activeSelfFlag;
+    public bool activeInHierarchy { get; private set; }
+    public bool IsDestroyed { get; internal set; }
+    public bool destroyQueued { get; internal set; }
+    public GameHost? Host => scene?.Host;
+    public IReadOnlyList<Component> Components => components;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelfFlag == value)
+            return;
+        activeSelfFlag = value;
+        RefreshActive();
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Type type) => AddComponent((Component)Activator.CreateInstance(type)!);
+
+    internal Component AddComponent(Component component)
+    {
+        if (IsDestroyed)
+            throw new InvalidOperationException($"AddComponent on destroyed object '{name}'");
+        component.gameObject = this;
+        component.traits = ComponentTraits.Of(component.GetType());
+        components.Add(component);
+        if (activeInHierarchy)
+            RefreshComponent(component);
+        return component;
+    }
+
+    internal void RemoveComponent(Component component) => components.Remove(component);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed)
+                return t;
+        }
+        return null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed)
+                list.Add(t);
+        }
+        return [.. list];
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy && scene != null)
+            return null;
+        var own = GetComponent<T>();
+        if (own != null)
+            return own;
+        foreach (var child in transform.children)
+        {
+            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null)
+                return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return [.. list];
+    }
+
+    public void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy && scene != null)
+            return;
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed)
+                into.Add(t);
+        }
+        foreach (var child in transform.children)
+            child.gameObject.CollectInChildren(into, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = transform; t != null; t = t.parent)
+        {
+            var found = t.gameObject.GetComponent<T>();
+            if (found != null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>Calls the parameterless method of that name on every component of this object that has one.</summary>
+    public void SendMessage(string methodName)
+    {
+        var any = false;
+        foreach (var c in components.ToArray())
+        {
+            var call = MethodLookup.Find(c.GetType(), methodName);
+            if (call == null)
+                continue;
+            any = true;
+            Host?.Guard(c, methodName, () => call.Invoke(c, null));
+        }
+        if (!any)
+            Host?.Log.Info($"SendMessage '{methodName}' to '{name}': no component has that method");
+    }
+
+    public string Path
+    {
+        get
+        {
+            var parent = transform.parent;
+            return parent == null ? name : parent.gameObject.Path + "/" + name;
+        }
+    }
+
+    internal void RefreshActive()
+    {
+        var parent = transform.parent;
+        var shouldBeActive = activeSelfFlag && !IsDestroyed &&
+            (parent == null ? scene != null && scene.IsLive : parent.gameObject.activeInHierarchy);
+        if (shouldBeActive == activeInHierarchy)
+        {
+            if (shouldBeActive)
+                return;
+            // Still inactive: children cannot be active either, nothing to do.
+            return;
+        }
+        activeInHierarchy = shouldBeActive;
+        var host = Host;
+        if (shouldBeActive)
+        {
+            // Awake and OnEnable per component, then the children.
+            foreach (var c in components.ToArray())
+            {
+                if (!activeInHierarchy)
+                    break;
+                RefreshComponent(c);
+            }
+        }
+        else
+        {
+            foreach (var c in components.ToArray())
+                RefreshComponent(c);
+            host?.Routines.StopAllOnObject(this);
+        }
+        foreach (var child in transform.children.ToArray())
+            child.gameObject.RefreshActive();
+    }
+
+    /// <summary>Brings one component's running state in line with its enabled flag and the object's activity.</summary>
+    internal void RefreshComponent(Component c)
+    {
+        if (c.IsDestroyed)
+            return;
+        var host = Host;
+        if (activeInHierarchy && !c.awoken && host != null)
+        {
+            c.awoken = true;
+            host.Guard(c, nameof(Component.Awake), c.Awake);
+            if (!activeInHierarchy || c.IsDestroyed)
+                return;
+        }
+        var shouldRun = activeInHierarchy && c.enabled && c.awoken && host != null;
+        if (shouldRun == c.running)
+            return;
+        c.running = shouldRun;
+        if (shouldRun)
+        {
+            host!.Behaviours.Add(c);
+            c.EngineEnable();
+            host.Guard(c, nameof(Component.OnEnable), c.OnEnable);
+        }
+        else
+        {
+            (host ?? c.lastHost)?.Behaviours.Remove(c);
+            c.EngineDisable();
+            (host ?? c.lastHost)?.Guard(c, nameof(Component.OnDisable), c.OnDisable);
+        }
+        if (host != null)
+            c.lastHost = host;
+    }
+
+    public override string ToString() => $"GameObject '{name}'";
+}

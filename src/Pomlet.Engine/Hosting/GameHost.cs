@@ -1,0 +1,376 @@
+using System.Numerics;
+
+namespace Pomlet.Engine;
+
+/// <summary>
+/// Runs scenes frame by frame, the same way in tests, headless runs and the desktop window.
+/// Objects belong to the host's scenes; nothing here is process-wide.
+/// </summary>
+public sealed class GameHost
+{
+    private readonly List<(GameObject Target, double Due)> timedDestroys = new();
+    private readonly List<object> destroyQueue = new();
+    private double fixedAccumulator;
+
+    public GameHost(HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        Time = new GameClock();
+        Log = new GameLog(() => Time.timeAsDouble) { Sink = options.LogSink };
+        InputSource = options.Input;
+        Prefs = options.Preferences ?? new MemoryPreferenceStore();
+        Device = options.Device ?? new NullDevice();
+        Http = options.Http ?? new NullHttpService();
+        Random = new GameRandom(options.Seed);
+        Behaviours = new BehaviourSet();
+        Scheduler = new Scheduler(this);
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenRunner(this);
+        Scenes = new SceneManager(this);
+        Resources = new ResourceLibrary(Log);
+        Physics = new PhysicsWorld(this);
+        Pointer = new PointerRouter(this);
+        Animators = new AnimatorRunner(this);
+        Audio = new AudioMixer();
+        Render = new RenderWorld(this);
+        ActiveScene = new Scene(this, -1, "(none)");
+        ActiveScene.GoLive();
+        PersistentScene = new Scene(this, -2, "DontDestroyOnLoad");
+        PersistentScene.GoLive();
+    }
+
+    public GameClock Time { get; }
+    public GameLog Log { get; }
+    public InputState Input { get; } = new();
+    public IInputSource InputSource { get; set; }
+    public IPreferenceStore Prefs { get; }
+    public IDevice Device { get; }
+    public IHttpService Http { get; }
+    public GameRandom Random { get; }
+    public MainThreadQueue MainThread { get; } = new();
+    internal BehaviourSet Behaviours { get; }
+    public Scheduler Scheduler { get; }
+    public RoutineRunner Routines { get; }
+    public TweenRunner Tweens { get; }
+    public SceneManager Scenes { get; }
+    public ResourceLibrary Resources { get; }
+    public PhysicsWorld Physics { get; }
+    public PointerRouter Pointer { get; }
+    public AnimatorRunner Animators { get; }
+    public AudioMixer Audio { get; }
+    public RenderWorld Render { get; }
+    public Scene ActiveScene { get; private set; }
+    public Scene PersistentScene { get; }
+    public bool QuitRequested { get; private set; }
+    public int UpdateReceivers => Behaviours.UpdateCount;
+
+    /// <summary>
+    /// One frame, in this order:
+    /// 1. time: dt = min(real dt, 1/3 s) × time scale; game time += dt;
+    /// 2. input snapshot from the input source; main-thread work from background tasks;
+    /// 3. pending Starts;
+    /// 4. fixed steps of fixedDeltaTime while the accumulator allows (none at time scale 0):
+    ///    FixedUpdate → physics integration and trigger pass → routines waiting for a fixed step;
+    /// 5. pointer events on colliders; 6. Update;
+    /// 7. delayed pass: routines waiting a frame, seconds or a condition, then due delayed calls;
+    /// 8. tweens, animators, LateUpdate;
+    /// 9. destroy queue, then a requested scene load;
+    /// 10. audio mixer advance (real time) and the draw list.
+    /// </summary>
+    public void Step(float realDelta)
+    {
+        if (float.IsNaN(realDelta) || realDelta < 0f)
+            realDelta = 0f;
+        var clamped = Math.Min(realDelta, GameClock.MaximumDeltaTime);
+        var dt = clamped * Time.timeScale;
+        Time.frameCount++;
+        Time.unscaledDeltaTime = clamped;
+        Time.unscaledTime += clamped;
+        Time.deltaTime = dt;
+        Time.timeAsDouble += dt;
+
+        Input.BeginFrame();
+        InputSource.Poll(Input, Time.timeAsDouble);
+        MainThread.Drain(Log);
+
+        Behaviours.RunStarts(this);
+
+        RunFixedSteps(dt);
+
+        Pointer.Dispatch();
+        Behaviours.RunUpdate(this);
+
+        Routines.RunFramePass();
+        Scheduler.Run();
+
+        Tweens.Advance(dt, clamped);
+        Animators.Advance(dt);
+        Behaviours.RunLateUpdate(this);
+
+        FlushDestroys();
+        if (Scenes.TakePending(out var next))
+            LoadNow(next);
+
+        Audio.Advance(clamped);
+        Render.Build();
+    }
+
+    private void RunFixedSteps(float dt)
+    {
+        if (Time.timeScale <= 0f)
+            return;
+        fixedAccumulator += dt;
+        var step = Time.fixedDeltaTime;
+        // The small tolerance keeps 60 steps in a second of 1/60 s frames despite rounding.
+        while (fixedAccumulator >= step - 1e-7)
+        {
+            fixedAccumulator -= step;
+            Time.fixedTime += step;
+            Time.inFixedStep = true;
+            var frameDelta = Time.deltaTime;
+            Time.deltaTime = step;
+            Routines.BeginFixedStep();
+            Behaviours.RunFixedUpdate(this);
+            Physics.Step(step);
+            Routines.RunFixedStep();
+            Time.deltaTime = frameDelta;
+            Time.inFixedStep = false;
+        }
+    }
+
+    /// <summary>Builds the registered scene at once (used at start-up; later loads go through the scene manager).</summary>
+    public void LoadNow(int index)
+    {
+        if (!Scenes.IsRegistered(index))
+        {
+            Log.Info($"load scene {index}: no such scene");
+            return;
+        }
+        var old = ActiveScene;
+        old.Unload();
+        FlushDestroys();
+        Prefs.Save();
+        var (name, build) = Scenes.Get(index);
+        var scene = new Scene(this, index, name);
+        ActiveScene = scene;
+        Log.Info($"load scene {index}");
+        try
+        {
+            build(scene);
+        }
+        catch (Exception e)
+        {
+            Log.Info($"scene {index} failed to build: {e}");
+        }
+        scene.GoLive();
+        Scenes.RaiseLoaded(scene);
+    }
+
+    public void RequestQuit()
+    {
+        QuitRequested = true;
+        Prefs.Save();
+    }
+
+    /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go.transform.root.gameObject;
+        if (root.scene == PersistentScene || root.IsDestroyed)
+            return;
+        root.scene?.RemoveRoot(root);
+        root.transform.SetSceneRecursive(PersistentScene);
+        PersistentScene.AddRoot(root);
+    }
+
+    public GameObject? Instantiate(GameObject? original, Transform? parent = null)
+    {
+        var copy = CopyOrNull(original);
+        if (copy == null)
+            return null;
+        if (parent != null && !parent.gameObject.IsDestroyed)
+        {
+            copy.scene = null;
+            copy.transform.SetParent(parent, false);
+            if (copy.scene == null)
+                ActiveScene.Add(copy);
+        }
+        else
+        {
+            ActiveScene.Add(copy);
+        }
+        return copy;
+    }
+
+    public GameObject? Instantiate(GameObject? original, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var copy = CopyOrNull(original);
+        if (copy == null)
+            return null;
+        copy.transform.localPosition = position;
+        copy.transform.localRotation = rotation;
+        if (parent != null && !parent.gameObject.IsDestroyed)
+            copy.transform.SetParent(parent, true);
+        if (copy.transform.parent == null)
+            ActiveScene.Add(copy);
+        return copy;
+    }
+
+    private GameObject? CopyOrNull(GameObject? original)
+    {
+        if (original == null || original.IsDestroyed)
+        {
+            Log.Info($"Instantiate: the original {(original == null ? "is missing" : $"'{original.name}' was destroyed")}; nothing copied");
+            return null;
+        }
+        return ObjectCopier.Copy(original);
+    }
+
+    /// <summary>Destroys at the end of this frame, or after <paramref name="delay"/> seconds of game time.</summary>
+    public void Destroy(GameObject? target, float delay = 0f)
+    {
+        if (target == null || target.IsDestroyed)
+            return;
+        if (delay > 0f)
+        {
+            timedDestroys.Add((target, Time.timeAsDouble + delay));
+            return;
+        }
+        if (target.destroyQueued)
+            return;
+        target.destroyQueued = true;
+        destroyQueue.Add(target);
+    }
+
+    public void Destroy(Component? target)
+    {
+        if (target == null || target.IsDestroyed)
+            return;
+        if (target is Transform)
+        {
+            Destroy(target.gameObject);
+            return;
+        }
+        destroyQueue.Add(target);
+    }
+
+    private void FlushDestroys()
+    {
+        for (var i = timedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, due) = timedDestroys[i];
+            if (target.IsDestroyed)
+                timedDestroys.RemoveAt(i);
+            else if (due <= Time.timeAsDouble)
+            {
+                timedDestroys.RemoveAt(i);
+                Destroy(target);
+            }
+        }
+        // OnDestroy may queue more destruction; keep going until the queue is empty.
+        for (var i = 0; i < destroyQueue.Count; i++)
+        {
+            switch (destroyQueue[i])
+            {
+                case GameObject go:
+                    DestroyImmediate(go);
+                    break;
+                case Component c:
+                    DestroyComponentNow(c);
+                    break;
+            }
+        }
+        destroyQueue.Clear();
+    }
+
+    internal void DestroyImmediate(GameObject go)
+    {
+        if (go.IsDestroyed)
+            return;
+        go.IsDestroyed = true;
+        // Going inactive runs every OnDisable of the subtree before any OnDestroy.
+        go.RefreshActive();
+        MarkDestroyed(go);
+        go.transform.DetachForDestroy();
+        go.scene?.RemoveRoot(go);
+    }
+
+    private void MarkDestroyed(GameObject go)
+    {
+        go.IsDestroyed = true;
+        foreach (var c in go.components.ToArray())
+            EndComponent(c);
+        foreach (var child in go.transform.children.ToArray())
+            MarkDestroyed(child.gameObject);
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed)
+            return;
+        if (c.running)
+        {
+            c.running = false;
+            Behaviours.Remove(c);
+            c.EngineDisable();
+            Guard(c, nameof(Component.OnDisable), c.OnDisable);
+        }
+        EndComponent(c);
+        c.gameObject.RemoveComponent(c);
+    }
+
+    private void EndComponent(Component c)
+    {
+        if (c.IsDestroyed)
+            return;
+        if (c.running)
+        {
+            c.running = false;
+            Behaviours.Remove(c);
+        }
+        if (c.awoken)
+            Guard(c, nameof(Component.OnDestroy), c.OnDestroy);
+        c.IsDestroyed = true;
+        c.EngineDestroy();
+        Scheduler.CancelAllOf(c);
+        Routines.StopAll(c);
+    }
+
+    /// <summary>Runs a hook; a failure is logged with its place and never escapes into the frame loop.</summary>
+    public void Guard(object owner, string hook, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            ReportHookFailure(owner, hook, e);
+        }
+    }
+
+    internal void ReportHookFailure(object owner, string hook, Exception e)
+    {
+        var inner = e is System.Reflection.TargetInvocationException { InnerException: { } x } ? x : e;
+        Log.Info($"error in {hook} of {owner}: {inner.GetType().Name}: {inner.Message}");
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        ActiveScene.CollectComponents(list, includeInactive);
+        if (list.Count == 0)
+            PersistentScene.CollectComponents(list, includeInactive);
+        return list.Count > 0 ? list[0] : null;
+    }
+
+    public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        ActiveScene.CollectComponents(list, includeInactive);
+        PersistentScene.CollectComponents(list, includeInactive);
+        return [.. list];
+    }
+
+    public GameObject? Find(string name) => ActiveScene.Find(name) ?? PersistentScene.Find(name);
+}

@@ -1,0 +1,26 @@
+using System.Collections.Concurrent;
+
+namespace Pomlet.Engine;
+
+/// <summary>Work handed back to the main thread by background tasks; drained once a frame.</summary>
+public sealed class MainThreadQueue
+{
+    private readonly ConcurrentQueue<Action> pending = new();
+
+    public void Post(Action work) => pending.Enqueue(work);
+
+    internal void Drain(GameLog log)
+    {
+        while (pending.TryDequeue(out var work))
+        {
+            try
+            {
+                work();
+            }
+            catch (Exception e)
+            {
+                log.Info($"main-thread callback failed: {e.GetType().Name}: {e.Message}");
+            }
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+
+namespace Pomlet.Engine;
+
+/// <summary>Starts tweens on objects of a running scene. Each returns a handle a routine can wait on.</summary>
+public static class Tween
+{
+    public static TweenHandle MoveTo(GameObject go, Vector3 position, float duration, TweenOptions options = default) =>
+        Add(go, null, TweenKind.Move, duration, options, new Vector4(position, 0f));
+
+    public static TweenHandle MoveLocalTo(GameObject go, Vector3 localPosition, float duration, TweenOptions options = default)
+    {
+        options.local = true;
+        return Add(go, null, TweenKind.Move, duration, options, new Vector4(localPosition, 0f));
+    }
+
+    public static TweenHandle ScaleTo(GameObject go, Vector3 localScale, float duration, TweenOptions options = default) =>
+        Add(go, null, TweenKind.Scale, duration, options, new Vector4(localScale, 0f));
+
+    /// <summary>Colour of every sprite, text and image on the object and its children.</summary>
+    public static TweenHandle ColorTo(GameObject go, Color colour, float duration, TweenOptions options = default) =>
+        Add(go, null, TweenKind.Colour, duration, options, new Vector4(colour.r, colour.g, colour.b, colour.a));
+
+    /// <summary>Moves only the alpha of every part toward <paramref name="alpha"/>, keeping each part's own colour.</summary>
+    public static TweenHandle FadeTo(GameObject go, float alpha, float duration, TweenOptions options = default)
+    {
+        List<IColored>? parts = null;
+        float[]? starts = null;
+        return ValueTo(go, 0f, 1f, duration, f =>
+        {
+            if (parts == null)
+            {
+                // Read when the delay ends, like every other start value.
+                parts = new List<IColored>();
+                go.CollectInChildren(parts, true);
+                starts = new float[parts.Count];
+                for (var i = 0; i < parts.Count; i++)
+                    starts[i] = parts[i].color.a;
+            }
+            for (var i = 0; i < parts.Count; i++)
+                parts[i].color = parts[i].color.WithAlpha(f >= 1f ? alpha : starts![i] + (alpha - starts[i]) * f);
+        }, options);
+    }
+
+    public static TweenHandle VolumeTo(AudioSource source, float volume, float duration, TweenOptions options = default) =>
+        Add(source.gameObject, source, TweenKind.Volume, duration, options, new Vector4(volume, 0, 0, 0));
+
+    public static TweenHandle PitchTo(AudioSource source, float pitch, float duration, TweenOptions options = default) =>
+        Add(source.gameObject, source, TweenKind.Pitch, duration, options, new Vector4(pitch, 0, 0, 0));
+
+    /// <summary>A free value from <paramref name="from"/> to <paramref name="to"/>, reported each step; ends with its owner.</summary>
+    public static TweenHandle ValueTo(GameObject owner, float from, float to, float duration, Action<float>? onStep, TweenOptions options = default)
+    {
+        var t = Create(owner, null, TweenKind.Value, duration, options, new Vector4(to, 0, 0, 0));
+        t.from = new Vector4(from, 0, 0, 0);
+        t.hasFrom = true;
+        t.valueArity = 1;
+        t.onFloat = onStep;
+        return Runner(owner).Add(t);
+    }
+
+    public static TweenHandle ValueTo(GameObject owner, Vector3 from, Vector3 to, float duration, Action<Vector3> onStep, TweenOptions options = default)
+    {
+        var t = Create(owner, null, TweenKind.Value, duration, options, new Vector4(to, 0));
+        t.from = new Vector4(from, 0);
+        t.hasFrom = true;
+        t.valueArity = 3;
+        t.onVector = onStep;
+        return Runner(owner).Add(t);
+    }
+
+    public static TweenHandle ValueTo(GameObject owner, Color from, Color to, float duration, Action<Color> onStep, TweenOptions options = default)
+    {
+        var t = Create(owner, null, TweenKind.Value, duration, options, new Vector4(to.r, to.g, to.b, to.a));
+        t.from = new Vector4(from.r, from.g, from.b, from.a);
+        t.hasFrom = true;
+        t.valueArity = 4;
+        t.onColour = onStep;
+        return Runner(owner).Add(t);
+    }
+
+    /// <summary>Stops every tween of the object where it is.</summary>
+    public static void Stop(GameObject go) => go.Host?.Tweens.StopAll(go);
+
+    public static bool IsTweening(GameObject go) => go.Host?.Tweens.IsTweening(go) == true;
+
+    private static TweenHandle Add(GameObject go, AudioSource? audio, TweenKind kind, float duration, TweenOptions options, Vector4 to) =>
+        Runner(go).Add(Create(go, audio, kind, duration, options, to));
+
+    private static TweenHandle Create(GameObject go, AudioSource? audio, TweenKind kind, float duration, TweenOptions options, Vector4 to) => new()
+    {
+        target = go,
+        audio = audio,
+        kind = kind,
+        duration = duration,
+        options = options,
+        to = to,
+    };
+
+    private static TweenRunner Runner(GameObject go) =>
+        go.Host?.Tweens ?? throw new InvalidOperationException($"Tween on '{go.name}', which is not in a running scene");
+}

@@ -1,0 +1,11 @@
+namespace Pomlet.Engine;
+
+public enum TweenKind
+{
+    Move,
+    Scale,
+    Colour,
+    Volume,
+    Pitch,
+    Value,
+}

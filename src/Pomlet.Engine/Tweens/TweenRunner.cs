@@ -1,0 +1,173 @@
+using System.Numerics;
+
+namespace Pomlet.Engine;
+
+/// <summary>
+/// Advances tweens after the delayed pass. Start values are read when the delay ends, the last
+/// step writes the exact end value, and a new tween of the same kind on the same target replaces
+/// the running one (free value tweens never replace each other).
+/// </summary>
+public sealed class TweenRunner
+{
+    private readonly GameHost host;
+    private readonly List<TweenHandle> running = new();
+
+    internal TweenRunner(GameHost host) => this.host = host;
+
+    public int RunningCount => running.Count;
+
+    internal TweenHandle Add(TweenHandle tween)
+    {
+        if (tween.kind != TweenKind.Value)
+        {
+            foreach (var other in running)
+            {
+                if (!other.isDone && other.kind == tween.kind && other.target == tween.target && other.audio == tween.audio)
+                    other.isDone = true;
+            }
+        }
+        running.Add(tween);
+        if (tween.options.delay <= 0f)
+        {
+            Begin(tween);
+            if (tween.duration <= 0f)
+                Finish(tween);
+        }
+        return tween;
+    }
+
+    /// <summary>Stops every tween on the object; it stays where the tweens left it.</summary>
+    public void StopAll(GameObject go)
+    {
+        foreach (var t in running)
+        {
+            if (t.target == go)
+                t.isDone = true;
+        }
+    }
+
+    public void StopAll(AudioSource source)
+    {
+        foreach (var t in running)
+        {
+            if (t.audio == source)
+                t.isDone = true;
+        }
+    }
+
+    public bool IsTweening(GameObject go)
+    {
+        foreach (var t in running)
+        {
+            if (!t.isDone && t.target == go)
+                return true;
+        }
+        return false;
+    }
+
+    internal void Advance(float scaledDelta, float realDelta)
+    {
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = running[i];
+            if (t.isDone)
+                continue;
+            if (t.target != null && t.target.IsDestroyed || t.audio != null && t.audio.IsDestroyed)
+            {
+                t.isDone = true;
+                continue;
+            }
+            t.elapsed += t.options.ignoreTimeScale ? realDelta : scaledDelta;
+            if (t.elapsed < t.options.delay)
+                continue;
+            if (!t.begun)
+                Begin(t);
+            var progress = t.duration <= 0f ? 1f : (t.elapsed - t.options.delay) / t.duration;
+            if (progress >= 1f)
+                Finish(t);
+            else
+                Apply(t, Easing.Evaluate(t.options.ease, progress));
+        }
+        running.RemoveAll(static t => t.isDone);
+    }
+
+    private void Finish(TweenHandle t)
+    {
+        Apply(t, 1f);
+        t.isDone = true;
+        if (t.options.onComplete != null && t.target != null)
+            host.Guard(t.target, "tween end", t.options.onComplete);
+        else
+            t.options.onComplete?.Invoke();
+    }
+
+    private static void Begin(TweenHandle t)
+    {
+        t.begun = true;
+        if (t.hasFrom)
+            return;
+        switch (t.kind)
+        {
+            case TweenKind.Move:
+                var p = t.options.local ? t.target!.transform.localPosition : t.target!.transform.position;
+                t.from = new Vector4(p, 0f);
+                break;
+            case TweenKind.Scale:
+                t.from = new Vector4(t.target!.transform.localScale, 0f);
+                break;
+            case TweenKind.Colour:
+                t.colourTargets = new List<IColored>();
+                t.target!.CollectInChildren(t.colourTargets, true);
+                t.colourStarts = new List<Color>(t.colourTargets.Count);
+                foreach (var c in t.colourTargets)
+                    t.colourStarts.Add(c.color);
+                break;
+            case TweenKind.Volume:
+                t.from = new Vector4(t.audio!.volume, 0, 0, 0);
+                break;
+            case TweenKind.Pitch:
+                t.from = new Vector4(t.audio!.pitch, 0, 0, 0);
+                break;
+        }
+    }
+
+    private static void Apply(TweenHandle t, float eased)
+    {
+        var v = t.from + (t.to - t.from) * eased;
+        if (eased >= 1f)
+            v = t.to;
+        switch (t.kind)
+        {
+            case TweenKind.Move:
+                var p = new Vector3(v.X, v.Y, v.Z);
+                if (t.options.local)
+                    t.target!.transform.localPosition = p;
+                else
+                    t.target!.transform.position = p;
+                break;
+            case TweenKind.Scale:
+                t.target!.transform.localScale = new Vector3(v.X, v.Y, v.Z);
+                break;
+            case TweenKind.Colour:
+                var goal = new Color(t.to.X, t.to.Y, t.to.Z, t.to.W);
+                for (var i = 0; i < t.colourTargets!.Count; i++)
+                    t.colourTargets[i].color = eased >= 1f ? goal : Color.LerpUnclamped(t.colourStarts![i], goal, eased);
+                break;
+            case TweenKind.Volume:
+                t.audio!.volume = v.X;
+                break;
+            case TweenKind.Pitch:
+                t.audio!.pitch = v.X;
+                break;
+            case TweenKind.Value:
+                if (t.valueArity == 1)
+                    t.onFloat?.Invoke(v.X);
+                else if (t.valueArity == 3)
+                    t.onVector?.Invoke(new Vector3(v.X, v.Y, v.Z));
+                else
+                    t.onColour?.Invoke(new Color(v.X, v.Y, v.Z, v.W));
+                break;
+        }
+    }
+}
