@@ -1,8 +1,146 @@
 namespace Pomlet.Engine;
 
-/// <summary>A sound player on an object; the mixer owns its voices.</summary>
+/// <summary>
+/// Plays a clip through the host's mixer. The public fields are the authored state (copied with
+/// the object); the playing state lives in the mixer's voice list. Like the engine this game's
+/// behaviour was written for, a source stops when it is disabled, deactivated or destroyed, plays
+/// on every enable when <see cref="playOnAwake"/> is set, and stops when its clip is replaced.
+/// </summary>
 public sealed class AudioSource : Component
 {
+    public AudioClip? clip;
     public float volume = 1f;
     public float pitch = 1f;
+    public bool loop;
+    public bool mute;
+    public bool playOnAwake = true;
+
+    internal AudioMixer? mixer;
+    internal int voiceSlot = -1;
+    internal AudioClip? playingClip;
+    internal double position;
+    internal bool paused;
+    internal float lastGain;
+    private double cuedFrames;
+
+    /// <summary>True exactly while the mixer is playing this source (a paused source is not playing).</summary>
+    public bool isPlaying => HasVoice && !paused;
+
+    /// <summary>Seconds into the clip at pitch 1; setting it seeks (or cues the next Play when stopped).</summary>
+    public float time
+    {
+        get
+        {
+            var c = HasVoice ? playingClip : clip;
+            return c == null ? 0f : (float)((HasVoice ? position : cuedFrames) / c.frequency);
+        }
+        set
+        {
+            var c = HasVoice ? playingClip : clip;
+            if (c == null || !float.IsFinite(value))
+                return;
+            var frames = Math.Clamp(value * (double)c.frequency, 0, Math.Max(c.samples - 1, 0));
+            if (HasVoice)
+                position = frames;
+            else
+                cuedFrames = frames;
+        }
+    }
+
+    // A voice whose clip was swapped under it is over: the new clip waits for the next Play.
+    private bool HasVoice
+    {
+        get
+        {
+            if (voiceSlot < 0)
+                return false;
+            if (ReferenceEquals(clip, playingClip))
+                return true;
+            mixer?.Remove(this);
+            return false;
+        }
+    }
+
+    /// <summary>Starts the clip from the beginning, also when it is already playing.</summary>
+    public void Play()
+    {
+        if (IsDestroyed)
+            return;
+        var host = gameObject?.scene?.Host;
+        if (host == null || !enabled || !WouldBeActive())
+        {
+            Log($"AudioSource on '{gameObject?.name}': cannot play a disabled or inactive source");
+            return;
+        }
+        if (clip == null)
+        {
+            Stop();
+            Log($"AudioSource on '{gameObject?.name}': Play without a clip");
+            return;
+        }
+        var start = HasVoice ? 0d : cuedFrames;
+        cuedFrames = 0;
+        paused = false;
+        Attach(host).Start(this, start);
+    }
+
+    public void Stop()
+    {
+        mixer?.Remove(this);
+        paused = false;
+        position = 0;
+        cuedFrames = 0;
+    }
+
+    public void Pause()
+    {
+        if (isPlaying)
+            paused = true;
+    }
+
+    public void UnPause()
+    {
+        if (HasVoice)
+            paused = false;
+    }
+
+    internal override void EngineEnable()
+    {
+        var host = Host;
+        if (host == null)
+            return;
+        Attach(host);
+        if (playOnAwake && clip != null)
+            Play();
+    }
+
+    internal override void EngineDisable() => Stop();
+
+    internal override void EngineDestroy() => Stop();
+
+    private AudioMixer Attach(GameHost host)
+    {
+        var m = host.Audio;
+        if (mixer != m)
+        {
+            mixer?.Remove(this);
+            mixer = m;
+        }
+        m.log ??= host.Log;
+        return m;
+    }
+
+    // Play is allowed before the scene's activation pass reaches this object (a controller's Awake
+    // may start music authored further down the scene), but never on an inactive branch or a template.
+    private bool WouldBeActive()
+    {
+        if (isActiveAndEnabled)
+            return true;
+        for (var t = transform; t != null; t = t.parent)
+        {
+            if (!t.gameObject.activeSelf || t.gameObject.IsDestroyed)
+                return false;
+        }
+        return true;
+    }
 }
