@@ -21,6 +21,7 @@ public sealed class GameHost
         Prefs = options.Preferences ?? new MemoryPreferenceStore();
         Device = options.Device ?? new NullDevice();
         Http = options.Http ?? new NullHttpService();
+        Http.AttachTo(MainThread);
         Random = new GameRandom(options.Seed);
         Behaviours = new BehaviourSet();
         Scheduler = new Scheduler(this);
