@@ -98,7 +98,7 @@ public abstract class Component
 
     public void InvokeRepeating(string methodName, float delay, float rate)
     {
-        if (rate <= 0f)
+        if (!(rate > 0f))
         {
             Host?.Log.Info($"InvokeRepeating '{methodName}' on {GetType().Name}: rate {rate} must be above 0; not scheduled");
             return;

@@ -47,6 +47,8 @@ public sealed class GameObject
     {
         if (IsDestroyed)
             throw new InvalidOperationException($"AddComponent on destroyed object '{name}'");
+        if (component.gameObject != null)
+            throw new InvalidOperationException($"{component.GetType().Name} already belongs to '{component.gameObject.name}'");
         component.gameObject = this;
         component.traits = ComponentTraits.Of(component.GetType());
         components.Add(component);
@@ -155,13 +157,9 @@ public sealed class GameObject
         var parent = transform.parent;
         var shouldBeActive = activeSelfFlag && !IsDestroyed &&
             (parent == null ? scene != null && scene.IsLive : parent.gameObject.activeInHierarchy);
+        // No change here means no change below: children follow this object's state.
         if (shouldBeActive == activeInHierarchy)
-        {
-            if (shouldBeActive)
-                return;
-            // Still inactive: children cannot be active either, nothing to do.
             return;
-        }
         activeInHierarchy = shouldBeActive;
         var host = Host;
         if (shouldBeActive)
@@ -201,6 +199,8 @@ public sealed class GameObject
         if (shouldRun == c.running)
             return;
         c.running = shouldRun;
+        if (c.traits?.IsBehaviourless == true)
+            return;
         if (shouldRun)
         {
             host!.Behaviours.Add(c);

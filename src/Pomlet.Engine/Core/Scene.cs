@@ -40,12 +40,21 @@ public sealed class Scene
     /// <summary>Puts a detached object tree into this scene as a root.</summary>
     public void Add(GameObject go)
     {
-        if (go.scene == this && roots.Contains(go))
+        if (go.IsDestroyed)
+        {
+            Host.Log.Info($"Scene.Add: '{go.name}' was destroyed; not added");
+            return;
+        }
+        if (go.scene == this && go.transform.parent == null && roots.Contains(go))
             return;
         if (go.transform.parent != null)
             go.transform.SetParent(null);
-        go.transform.SetSceneRecursive(this);
-        roots.Add(go);
+        if (go.scene != this)
+        {
+            go.scene?.RemoveRoot(go);
+            go.transform.SetSceneRecursive(this);
+        }
+        AddRoot(go);
         go.RefreshActive();
     }
 

@@ -8,8 +8,7 @@ namespace Pomlet.Engine;
 /// </summary>
 public sealed class GameHost
 {
-    private readonly List<(GameObject Target, double Due)> timedDestroys = new();
-    private readonly List<object> destroyQueue = new();
+    private readonly DestroyQueue destroys;
     private double fixedAccumulator;
 
     public GameHost(HostOptions? options = null)
@@ -32,8 +31,9 @@ public sealed class GameHost
         Physics = new PhysicsWorld(this);
         Pointer = new PointerRouter(this);
         Animators = new AnimatorRunner(this);
-        Audio = new AudioMixer();
+        Audio = new AudioMixer(Log);
         Render = new RenderWorld(this);
+        destroys = new DestroyQueue(this);
         ActiveScene = new Scene(this, -1, "(none)");
         ActiveScene.GoLive();
         PersistentScene = new Scene(this, -2, "DontDestroyOnLoad");
@@ -182,27 +182,25 @@ public sealed class GameHost
         root.scene?.RemoveRoot(root);
         root.transform.SetSceneRecursive(PersistentScene);
         PersistentScene.AddRoot(root);
+        // A template or an object of a scene still being built wakes here.
+        root.RefreshActive();
     }
 
+    /// <summary>
+    /// Copies a template or a live object into the active scene (under <paramref name="parent"/>,
+    /// keeping the original's local placement). The copy is assembled completely before it joins
+    /// the scene, so every Awake and OnEnable runs once, with all fields in place.
+    /// </summary>
     public GameObject? Instantiate(GameObject? original, Transform? parent = null)
     {
         var copy = CopyOrNull(original);
         if (copy == null)
             return null;
-        if (parent != null && !parent.gameObject.IsDestroyed)
-        {
-            copy.scene = null;
-            copy.transform.SetParent(parent, false);
-            if (copy.scene == null)
-                ActiveScene.Add(copy);
-        }
-        else
-        {
-            ActiveScene.Add(copy);
-        }
+        Place(copy, UsableParent(parent, copy), false);
         return copy;
     }
 
+    /// <summary>Like <see cref="Instantiate(GameObject?, Transform?)"/>, at a world position and rotation.</summary>
     public GameObject? Instantiate(GameObject? original, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var copy = CopyOrNull(original);
@@ -210,11 +208,28 @@ public sealed class GameHost
             return null;
         copy.transform.localPosition = position;
         copy.transform.localRotation = rotation;
-        if (parent != null && !parent.gameObject.IsDestroyed)
-            copy.transform.SetParent(parent, true);
-        if (copy.transform.parent == null)
-            ActiveScene.Add(copy);
+        Place(copy, UsableParent(parent, copy), true);
         return copy;
+    }
+
+    private void Place(GameObject copy, Transform? parent, bool worldPositionStays)
+    {
+        if (parent == null)
+            ActiveScene.Add(copy);
+        else
+            copy.transform.SetParent(parent, worldPositionStays);
+    }
+
+    private Transform? UsableParent(Transform? parent, GameObject copy)
+    {
+        if (parent == null)
+            return null;
+        if (parent.gameObject.IsDestroyed || parent.gameObject.scene == null)
+        {
+            Log.Info($"Instantiate '{copy.name}': the parent '{parent.gameObject.name}' is {(parent.gameObject.IsDestroyed ? "destroyed" : "not in a scene")}; the copy is a root of the active scene");
+            return null;
+        }
+        return parent;
     }
 
     private GameObject? CopyOrNull(GameObject? original)
@@ -224,23 +239,14 @@ public sealed class GameHost
             Log.Info($"Instantiate: the original {(original == null ? "is missing" : $"'{original.name}' was destroyed")}; nothing copied");
             return null;
         }
-        return ObjectCopier.Copy(original);
+        return ObjectCopier.Copy(original, Log);
     }
 
     /// <summary>Destroys at the end of this frame, or after <paramref name="delay"/> seconds of game time.</summary>
     public void Destroy(GameObject? target, float delay = 0f)
     {
-        if (target == null || target.IsDestroyed)
-            return;
-        if (delay > 0f)
-        {
-            timedDestroys.Add((target, Time.timeAsDouble + delay));
-            return;
-        }
-        if (target.destroyQueued)
-            return;
-        target.destroyQueued = true;
-        destroyQueue.Add(target);
+        if (target != null)
+            destroys.Add(target, float.IsNaN(delay) ? 0f : delay);
     }
 
     public void Destroy(Component? target)
@@ -248,94 +254,14 @@ public sealed class GameHost
         if (target == null || target.IsDestroyed)
             return;
         if (target is Transform)
-        {
             Destroy(target.gameObject);
-            return;
-        }
-        destroyQueue.Add(target);
+        else
+            destroys.Add(target);
     }
 
-    private void FlushDestroys()
-    {
-        for (var i = timedDestroys.Count - 1; i >= 0; i--)
-        {
-            var (target, due) = timedDestroys[i];
-            if (target.IsDestroyed)
-                timedDestroys.RemoveAt(i);
-            else if (due <= Time.timeAsDouble)
-            {
-                timedDestroys.RemoveAt(i);
-                Destroy(target);
-            }
-        }
-        // OnDestroy may queue more destruction; keep going until the queue is empty.
-        for (var i = 0; i < destroyQueue.Count; i++)
-        {
-            switch (destroyQueue[i])
-            {
-                case GameObject go:
-                    DestroyImmediate(go);
-                    break;
-                case Component c:
-                    DestroyComponentNow(c);
-                    break;
-            }
-        }
-        destroyQueue.Clear();
-    }
+    private void FlushDestroys() => destroys.Flush();
 
-    internal void DestroyImmediate(GameObject go)
-    {
-        if (go.IsDestroyed)
-            return;
-        go.IsDestroyed = true;
-        // Going inactive runs every OnDisable of the subtree before any OnDestroy.
-        go.RefreshActive();
-        MarkDestroyed(go);
-        go.transform.DetachForDestroy();
-        go.scene?.RemoveRoot(go);
-    }
-
-    private void MarkDestroyed(GameObject go)
-    {
-        go.IsDestroyed = true;
-        foreach (var c in go.components.ToArray())
-            EndComponent(c);
-        foreach (var child in go.transform.children.ToArray())
-            MarkDestroyed(child.gameObject);
-    }
-
-    private void DestroyComponentNow(Component c)
-    {
-        if (c.IsDestroyed)
-            return;
-        if (c.running)
-        {
-            c.running = false;
-            Behaviours.Remove(c);
-            c.EngineDisable();
-            Guard(c, nameof(Component.OnDisable), c.OnDisable);
-        }
-        EndComponent(c);
-        c.gameObject.RemoveComponent(c);
-    }
-
-    private void EndComponent(Component c)
-    {
-        if (c.IsDestroyed)
-            return;
-        if (c.running)
-        {
-            c.running = false;
-            Behaviours.Remove(c);
-        }
-        if (c.awoken)
-            Guard(c, nameof(Component.OnDestroy), c.OnDestroy);
-        c.IsDestroyed = true;
-        c.EngineDestroy();
-        Scheduler.CancelAllOf(c);
-        Routines.StopAll(c);
-    }
+    internal void DestroyImmediate(GameObject go) => destroys.DestroyNow(go);
 
     /// <summary>Runs a hook; a failure is logged with its place and never escapes into the frame loop.</summary>
     public void Guard(object owner, string hook, Action action)

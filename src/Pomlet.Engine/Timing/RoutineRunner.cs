@@ -48,10 +48,12 @@ public sealed class RoutineRunner
         return Start(owner, body, methodName);
     }
 
+    // Index loops: stopping runs the routine's finally blocks, which may start other routines.
     internal void Stop(Component owner, string name)
     {
-        foreach (var r in routines)
+        for (var i = 0; i < routines.Count; i++)
         {
+            var r = routines[i];
             if (r.Owner == owner && r.Name == name)
                 r.Stop();
         }
@@ -59,19 +61,19 @@ public sealed class RoutineRunner
 
     internal void StopAll(Component owner)
     {
-        foreach (var r in routines)
+        for (var i = 0; i < routines.Count; i++)
         {
-            if (r.Owner == owner)
-                r.Stop();
+            if (routines[i].Owner == owner)
+                routines[i].Stop();
         }
     }
 
     internal void StopAllOnObject(GameObject go)
     {
-        foreach (var r in routines)
+        for (var i = 0; i < routines.Count; i++)
         {
-            if (r.Owner.gameObject == go)
-                r.Stop();
+            if (routines[i].Owner.gameObject == go)
+                routines[i].Stop();
         }
     }
 
@@ -89,8 +91,9 @@ public sealed class RoutineRunner
     // Fixed-step waits that began inside a fixed step resume at the next one, so mark them first.
     internal void BeginFixedStep()
     {
-        foreach (var r in routines)
+        for (var i = 0; i < routines.Count; i++)
         {
+            var r = routines[i];
             if (r.current.Kind == WaitKind.FixedStep && r.waitFrame == -2)
                 r.waitFrame = -1;
         }

@@ -25,10 +25,15 @@ public sealed class Scheduler
             host.Log.Info($"Invoke '{methodName}': {owner.GetType().Name} on '{owner.gameObject.name}' has no such method");
             return;
         }
+        if (float.IsNaN(delay))
+            delay = 0f;
         var call = spare.Count > 0 ? spare.Pop() : new DelayedCall();
         call.owner = owner;
         call.name = methodName;
-        call.action = (Action)method.CreateDelegate(typeof(Action), owner);
+        // A method with a result (a routine, a bool) is still callable by name; its result is dropped.
+        call.action = method.ReturnType == typeof(void)
+            ? (Action)method.CreateDelegate(typeof(Action), owner)
+            : () => method.Invoke(owner, null);
         call.due = host.Time.timeAsDouble + Math.Max(0f, delay);
         call.rate = rate;
         call.lastFrame = -1;

@@ -4,8 +4,8 @@ namespace Pomlet.Engine;
 
 /// <summary>
 /// Advances tweens after the delayed pass. Start values are read when the delay ends, the last
-/// step writes the exact end value, and a new tween of the same kind on the same target replaces
-/// the running one (free value tweens never replace each other).
+/// step writes the exact end value, and a tween of the same kind on the same target replaces the
+/// running one when its delay ends (free value tweens never replace each other).
 /// </summary>
 public sealed class TweenRunner
 {
@@ -18,14 +18,6 @@ public sealed class TweenRunner
 
     internal TweenHandle Add(TweenHandle tween)
     {
-        if (tween.kind != TweenKind.Value)
-        {
-            foreach (var other in running)
-            {
-                if (!other.isDone && other.kind == tween.kind && other.target == tween.target && other.audio == tween.audio)
-                    other.isDone = true;
-            }
-        }
         running.Add(tween);
         if (tween.options.delay <= 0f)
         {
@@ -102,9 +94,20 @@ public sealed class TweenRunner
             t.options.onComplete?.Invoke();
     }
 
-    private static void Begin(TweenHandle t)
+    // A tween replaces its rival when it begins, not when it is made: a delayed tween chained after
+    // a running one (grow, then shrink back) lets the first finish its part.
+    private void Begin(TweenHandle t)
     {
         t.begun = true;
+        if (t.kind != TweenKind.Value)
+        {
+            for (var i = 0; i < running.Count; i++)
+            {
+                var other = running[i];
+                if (other != t && other.begun && !other.isDone && other.kind == t.kind && other.target == t.target && other.audio == t.audio)
+                    other.isDone = true;
+            }
+        }
         if (t.hasFrom)
             return;
         switch (t.kind)
