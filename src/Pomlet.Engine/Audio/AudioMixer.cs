@@ -24,7 +24,7 @@ public sealed class AudioMixer
 
     public AudioMixer(GameLog? log = null) => this.log = log;
 
-    internal GameLog? log;
+    private readonly GameLog? log;
 
     public float listenerVolume { get; set; } = 1f;
 

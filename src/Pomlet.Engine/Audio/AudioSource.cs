@@ -126,7 +126,6 @@ public sealed class AudioSource : Component
             mixer?.Remove(this);
             mixer = m;
         }
-        m.log ??= host.Log;
         return m;
     }
 
