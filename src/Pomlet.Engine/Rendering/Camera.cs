@@ -59,4 +59,20 @@ public sealed class Camera : Component
     }
 
     public bool Draws(int layer) => (cullingMask & (1 << layer)) != 0;
+
+    private RenderWorld? world;
+
+    internal override void EngineEnable()
+    {
+        world = Host?.Render;
+        world?.AddCamera(this);
+    }
+
+    internal override void EngineDisable()
+    {
+        world?.RemoveCamera(this);
+        world = null;
+    }
+
+    internal override void EngineDestroy() => EngineDisable();
 }

@@ -1,11 +1,220 @@
+using System.Numerics;
+
 namespace Pomlet.Engine;
 
-/// <summary>Cameras and renderers of a host; builds the sorted draw list once a frame.</summary>
+/// <summary>
+/// Cameras and renderers of a host. Once a frame (the last step of <see cref="GameHost.Step"/>)
+/// it samples trails, simulates particles and builds one sorted draw list: per camera in depth
+/// order, the running renderers on layers the camera draws, back to front by sorting layer, order
+/// in layer, z (larger z first) and then registration order. Arrays are reused, so a steady frame
+/// allocates nothing.
+/// </summary>
 public sealed class RenderWorld
 {
     private readonly GameHost host;
+    private readonly List<Camera> cameras = new();
+    private Renderer?[] renderers = new Renderer?[256];
+    private int rendererCount;
+    private Camera[] ordered = new Camera[4];
+    private int orderedCount;
+    private DrawItem[] items = new DrawItem[256];
+    private DrawItem[] staging = new DrawItem[256];
+    private SortKey[] keys = new SortKey[256];
+    private CameraPass[] passes = new CameraPass[4];
+    private int itemCount;
+    private int passCount;
+    private long nextSerial;
 
-    internal RenderWorld(GameHost host) => this.host = host;
+    internal RenderWorld(GameHost host)
+    {
+        this.host = host;
+        SortingLayers = new SortingLayers(host.Log);
+    }
 
-    internal void Build() => _ = host;
+    public SortingLayers SortingLayers { get; }
+
+    /// <summary>Leave out sprites whose bounds lie wholly outside an unrotated camera's view.</summary>
+    public bool CullOffscreen { get; set; } = true;
+
+    public ReadOnlySpan<DrawItem> Items => items.AsSpan(0, itemCount);
+    public ReadOnlySpan<CameraPass> Passes => passes.AsSpan(0, passCount);
+
+    /// <summary>Running cameras, lowest depth first (as of the last build).</summary>
+    public ReadOnlySpan<Camera> Cameras => ordered.AsSpan(0, orderedCount);
+
+    public int RendererCount => rendererCount;
+    public int CameraCount => cameras.Count;
+
+    /// <summary>The running camera tagged "MainCamera", else the one drawn first.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (var c in cameras)
+            {
+                if (c.CompareTag("MainCamera"))
+                    return c;
+                if (first == null || c.depth < first.depth)
+                    first = c;
+            }
+            return first;
+        }
+    }
+
+    internal void Add(Renderer r)
+    {
+        if (r.renderSlot >= 0)
+            return;
+        if (r.serial == 0)
+            r.serial = ++nextSerial;
+        if (rendererCount == renderers.Length)
+            Array.Resize(ref renderers, renderers.Length * 2);
+        r.renderSlot = rendererCount;
+        renderers[rendererCount++] = r;
+    }
+
+    internal void Remove(Renderer r)
+    {
+        var slot = r.renderSlot;
+        if (slot < 0 || slot >= rendererCount || renderers[slot] != r)
+            return;
+        var last = renderers[--rendererCount]!;
+        renderers[slot] = last;
+        last.renderSlot = slot;
+        renderers[rendererCount] = null;
+        r.renderSlot = -1;
+    }
+
+    internal void AddCamera(Camera c)
+    {
+        if (!cameras.Contains(c))
+            cameras.Add(c);
+    }
+
+    internal void RemoveCamera(Camera c) => cameras.Remove(c);
+
+    internal void Build()
+    {
+        for (var i = 0; i < rendererCount; i++)
+        {
+            var r = renderers[i]!;
+            try
+            {
+                r.Prepare(host);
+            }
+            catch (Exception e)
+            {
+                host.ReportHookFailure(r, "render prepare", e);
+            }
+        }
+        OrderCameras();
+        itemCount = 0;
+        passCount = 0;
+        for (var c = 0; c < orderedCount; c++)
+            BuildPass(ordered[c]);
+    }
+
+    // Insertion sort keeps cameras of equal depth in the order they were enabled.
+    private void OrderCameras()
+    {
+        if (ordered.Length < cameras.Count)
+            ordered = new Camera[Math.Max(cameras.Count, ordered.Length * 2)];
+        orderedCount = 0;
+        foreach (var cam in cameras)
+        {
+            var j = orderedCount++;
+            while (j > 0 && ordered[j - 1].depth > cam.depth)
+            {
+                ordered[j] = ordered[j - 1];
+                j--;
+            }
+            ordered[j] = cam;
+        }
+        Array.Clear(ordered, orderedCount, ordered.Length - orderedCount);
+    }
+
+    private void BuildPass(Camera cam)
+    {
+        EnsureCapacity(itemCount + rendererCount);
+        var camMatrix = cam.transform.localToWorldMatrix;
+        var cull = CullOffscreen && MathF.Abs(RenderMath.RotationZ(camMatrix)) < 0.01f;
+        var camPos = camMatrix.Translation;
+        var view = new Bounds(camPos, new Vector3(cam.HalfWidth * 2f, cam.orthographicSize * 2f, 0f));
+        var layers = SortingLayers;
+        var n = 0;
+        for (var i = 0; i < rendererCount; i++)
+        {
+            var r = renderers[i]!;
+            if (!r.HasContent || !cam.Draws(r.gameObject.layer))
+                continue;
+            var kind = r.Kind;
+            ref var item = ref staging[n];
+            item = default;
+            item.world = r.transform.localToWorldMatrix;
+            if (cull && (kind == DrawKind.Sprite || kind == DrawKind.Tiled) && r is SpriteRenderer sr && !view.Intersects2D(sr.bounds))
+                continue;
+            item.kind = kind;
+            item.source = r;
+            item.camera = cam;
+            item.position = item.world.Translation;
+            item.rotationZ = RenderMath.RotationZ(item.world);
+            item.scale = RenderMath.Scale(item.world);
+            item.sortingLayer = r.LayerOrder(layers);
+            item.sortingOrder = r.sortingOrder;
+            item.tint = Color.white;
+            item.fillAmount = 1f;
+            var mat = r.drawMaterial;
+            item.material = mat;
+            if (mat != null)
+            {
+                item.shader = mat.shader;
+                item.textureOffset = mat.GetTextureOffset(Material.MainTex);
+                item.dissolve = mat.GetFloat(Material.DissolveValue);
+            }
+            else
+            {
+                item.shader = "Sprite";
+            }
+            r.Fill(ref item);
+            keys[n] = new SortKey(item.sortingLayer, item.sortingOrder, item.position.Z, r.serial, n);
+            n++;
+        }
+        keys.AsSpan(0, n).Sort(new SortKeyOrder());
+        for (var k = 0; k < n; k++)
+            items[itemCount + k] = staging[keys[k].index];
+        if (passCount == passes.Length)
+            Array.Resize(ref passes, passes.Length * 2);
+        passes[passCount++] = new CameraPass(cam, itemCount, n);
+        itemCount += n;
+    }
+
+    private void EnsureCapacity(int needed)
+    {
+        if (items.Length < needed)
+            Array.Resize(ref items, Math.Max(needed, items.Length * 2));
+        if (staging.Length < rendererCount)
+        {
+            var size = Math.Max(rendererCount, staging.Length * 2);
+            staging = new DrawItem[size];
+            keys = new SortKey[size];
+        }
+    }
+
+    private readonly record struct SortKey(int layer, int order, float z, long serial, int index);
+
+    private readonly struct SortKeyOrder : IComparer<SortKey>
+    {
+        public int Compare(SortKey a, SortKey b)
+        {
+            if (a.layer != b.layer)
+                return a.layer < b.layer ? -1 : 1;
+            if (a.order != b.order)
+                return a.order < b.order ? -1 : 1;
+            // Farther (larger z) is drawn first.
+            if (a.z != b.z)
+                return a.z > b.z ? -1 : 1;
+            return a.serial.CompareTo(b.serial);
+        }
+    }
 }

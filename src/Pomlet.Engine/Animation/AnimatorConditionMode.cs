@@ -1,0 +1,9 @@
+namespace Pomlet.Engine;
+
+public enum AnimatorConditionMode
+{
+    Equals,
+    NotEqual,
+    Greater,
+    Less,
+}

@@ -1,0 +1,11 @@
+namespace Pomlet.Engine;
+
+public enum DrawKind
+{
+    Sprite,
+    Tiled,
+    Trail,
+    Particles,
+    Text,
+    Image,
+}

@@ -1,0 +1,8 @@
+namespace Pomlet.Engine;
+
+public enum ImageFillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}

@@ -1,0 +1,7 @@
+namespace Pomlet.Engine;
+
+public enum ParticleSimulationSpace
+{
+    Local,
+    World,
+}

@@ -1,0 +1,7 @@
+namespace Pomlet.Engine;
+
+public enum SpriteDrawMode
+{
+    Simple,
+    Tiled,
+}

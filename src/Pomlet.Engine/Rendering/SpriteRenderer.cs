@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Pomlet.Engine;
+
+/// <summary>Draws a sprite on its object, either once (Simple) or repeated to fill <see cref="size"/> (Tiled).</summary>
+public sealed class SpriteRenderer : Renderer, IColored
+{
+    public Sprite? sprite;
+    [Authored] private Color tint = Color.white;
+    public bool flipX;
+    public bool flipY;
+    public SpriteDrawMode drawMode;
+
+    /// <summary>World size of a tiled renderer before scale; unused in Simple mode.</summary>
+    public Vector2 size = Vector2.One;
+
+    public Color color
+    {
+        get => tint;
+        set => tint = value;
+    }
+
+    internal override DrawKind Kind => drawMode == SpriteDrawMode.Tiled ? DrawKind.Tiled : DrawKind.Sprite;
+
+    internal override bool HasContent => sprite != null;
+
+    /// <summary>Local size of the drawn quad in world units (before the object's scale).</summary>
+    public Vector2 localSize => drawMode == SpriteDrawMode.Tiled ? size : sprite?.worldSize ?? Vector2.Zero;
+
+    /// <summary>World-space box around the drawn quad; a zero box at the object when there is no sprite.</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            var m = transform.localToWorldMatrix;
+            if (sprite == null)
+                return new Bounds(m.Translation, Vector3.Zero);
+            var s = localSize;
+            var lo = -sprite.pivot * s;
+            // Flipping mirrors the quad about the pivot.
+            if (flipX)
+                lo.X = -(lo.X + s.X);
+            if (flipY)
+                lo.Y = -(lo.Y + s.Y);
+            return RenderMath.QuadBounds(m, lo, s);
+        }
+    }
+
+    internal override void Fill(ref DrawItem item)
+    {
+        var s = sprite!;
+        item.sprite = s;
+        item.texture = s.texture;
+        item.sourceRect = s.rect;
+        item.pivot = s.pivot;
+        item.size = localSize;
+        item.tint = tint;
+        item.flipX = flipX;
+        item.flipY = flipY;
+    }
+}
