@@ -9,6 +9,7 @@ public class AudioMixerTests
     [InlineData(1.1f, 1.0 / 1.1)]
     [InlineData(0.5f, 2.0)]
     [InlineData(2.0f, 0.5)]
+    [InlineData(4.0f, 1.0 / 3.0)]
     public void Pitch_changes_how_long_a_clip_plays(float pitch, double expectedSeconds)
     {
         var host = LiveHost(out var scene);
