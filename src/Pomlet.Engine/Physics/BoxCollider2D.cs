@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Pomlet.Engine;
+
+/// <summary>A rectangle of <see cref="size"/> around <see cref="Collider2D.offset"/>; rotated or flipped it stays exact.</summary>
+public sealed class BoxCollider2D : Collider2D
+{
+    [Authored] private Vector2 sizeValue = Vector2.One;
+
+    public Vector2 size
+    {
+        get => sizeValue;
+        set
+        {
+            if (sizeValue == value)
+                return;
+            sizeValue = value;
+            ShapeChanged();
+        }
+    }
+
+    private protected override void BuildWorldShape(in Matrix4x4 m)
+    {
+        var h = Vector2.Abs(sizeValue) * 0.5f;
+        var o = offset;
+        AddWorldPath(
+        [
+            ToWorld(m, o + new Vector2(-h.X, -h.Y)),
+            ToWorld(m, o + new Vector2(h.X, -h.Y)),
+            ToWorld(m, o + new Vector2(h.X, h.Y)),
+            ToWorld(m, o + new Vector2(-h.X, h.Y)),
+        ], true);
+    }
+}
