@@ -1,0 +1,25 @@
+namespace Pomlet.Desktop;
+
+/// <summary>What one run of the program was asked to do.</summary>
+public sealed class DesktopOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public bool Help { get; set; }
+    public int? Scene { get; set; }
+    public string? Language { get; set; }
+    public int? Seed { get; set; }
+    public string? PrefsDirectory { get; set; }
+    public int Width { get; set; } = DefaultWidth;
+    public int Height { get; set; } = DefaultHeight;
+    public bool Fullscreen { get; set; }
+    public bool Headless { get; set; }
+    public double? Seconds { get; set; }
+    public string? ScriptPath { get; set; }
+    public string? LogPath { get; set; }
+    public string? RecordAudioPath { get; set; }
+    public string? DumpPath { get; set; }
+    public double? DumpAt { get; set; }
+    public bool Bench { get; set; }
+}

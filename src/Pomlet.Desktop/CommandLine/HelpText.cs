@@ -1,0 +1,34 @@
+namespace Pomlet.Desktop;
+
+public static class HelpText
+{
+    public const string Usage = """
+        Usage: pomlet [options]
+
+        Play:
+          --scene N            start in scene N (0 menu, 1 Spring, 2 Summer, 3 Fall, 4 Winter)
+          --lang LANGUAGE      English, Russian or Spanish for this run
+          --seed N             seed of the game's random numbers
+          --prefs DIR          folder of the preference file (default $XDG_CONFIG_HOME/pomlet
+                               or ~/.config/pomlet)
+          --window WxH         window size in pixels (default 1280x720); the picture follows resizes
+          --fullscreen         start in full screen (F11 switches while playing)
+
+        Runs without a player:
+          --headless           no window and no sound card; frames of 1/60 s as fast as possible
+          --seconds S          end the run at game time S
+          --script FILE        timed input, one command a line (see below)
+          --log FILE           write every log line to FILE ('-' for standard output)
+          --record-audio FILE  write the mix to a WAV file
+          --dump FILE          write the scene as JSON to FILE at the end of the run,
+          --at T               or at game time T
+          --bench              measure start-up and sprite drawing, print the figures, quit
+          --help               print this text
+
+        Script lines: "T command", T in game seconds, X Y in window pixels from the top left,
+        '#' starts a comment:
+          T press X Y | T move X Y | T release X Y | T tap X Y | T tap-object NAME
+          T touch-begin ID X Y | T touch-move ID X Y | T touch-end ID X Y | T touch-cancel ID
+          T key back | T screenshot FILE | T dump FILE | T resize W H | T quit
+        """;
+}

@@ -1,0 +1,82 @@
+using System.Globalization;
+using Pomlet.Engine;
+
+namespace Pomlet.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        var parsed = OptionParser.Parse(args);
+        if (!parsed.Ok)
+        {
+            Console.Error.WriteLine($"pomlet: {parsed.Error}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(HelpText.Usage);
+            return ExitCodes.Usage;
+        }
+        var options = parsed.Options;
+        if (options.Help)
+        {
+            Console.WriteLine(HelpText.Usage);
+            return ExitCodes.Ok;
+        }
+        return Play(options);
+    }
+
+    private static int Play(DesktopOptions options)
+    {
+        InputScript? script = null;
+        if (options.ScriptPath != null)
+        {
+            script = ScriptParser.Load(options.ScriptPath);
+            if (!script.Ok)
+            {
+                foreach (var error in script.Errors)
+                    Console.Error.WriteLine($"pomlet: {error}");
+                Console.Error.WriteLine("pomlet: the script was refused; nothing was run");
+                return ExitCodes.Usage;
+            }
+        }
+        LogOutput? log = null;
+        if (options.LogPath != null)
+        {
+            log = LogOutput.Open(options.LogPath, out var error);
+            if (log == null)
+            {
+                Console.Error.WriteLine($"pomlet: {error}");
+                return ExitCodes.Usage;
+            }
+        }
+        using (log)
+        {
+            var host = GameSetup.CreateHost(options, log == null ? null : log.Write);
+            host.Log.Info(StartLine(options));
+            var backend = options.Headless ? null : new Backend.RaylibWindow(options, host);
+            host.InputSource = backend?.Input ?? (IInputSource)NoInput.Instance;
+            ScriptInput? scripted = null;
+            if (script != null)
+            {
+                scripted = new ScriptInput(host, host.InputSource, script.Commands);
+                host.InputSource = scripted;
+                host.Log.Info($"script {options.ScriptPath}: {script.Commands.Count} commands");
+            }
+            var assets = AssetFolder.Find();
+            using var session = new RunSession(host, options, scripted);
+            if (backend == null)
+            {
+                if (!GameSetup.Start(host, options, assets))
+                    return ExitCodes.Usage;
+                return HeadlessRunner.Run(session);
+            }
+            using (backend)
+                return backend.Run(session, assets);
+        }
+    }
+
+    private static string StartLine(DesktopOptions o) =>
+        $"start: {(o.Headless ? "headless" : "window")} {o.Width}x{o.Height}{(o.Fullscreen ? " fullscreen" : "")}, " +
+        $"scene {o.Scene ?? GameSetup.MenuScene}, language {o.Language ?? "(game's choice)"}, " +
+        $"seed {(o.Seed.HasValue ? o.Seed.Value.ToString(CultureInfo.InvariantCulture) : "(clock)")}";
+}

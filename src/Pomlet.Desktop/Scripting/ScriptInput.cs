@@ -1,0 +1,147 @@
+using System.Numerics;
+using Pomlet.Engine;
+
+namespace Pomlet.Desktop;
+
+/// <summary>
+/// Plays an input script into the frame's input, on top of another source (the window's real
+/// input, or nothing when headless). A command runs on the first frame whose game time reaches its
+/// time. A command that would make a second edge for the same pointer in one frame (a press and a
+/// release, a finger that begins and ends) waits for the next frame, and so do the ones after it,
+/// so that the engine sees every edge, in the script's order.
+/// </summary>
+public sealed class ScriptInput : IInputSource
+{
+    private const double TimeTolerance = 1e-6;
+    private readonly GameHost host;
+    private readonly IInputSource inner;
+    private readonly IReadOnlyList<ScriptCommand> commands;
+    private readonly List<ScriptCommand> dueActions = new();
+    private readonly SortedDictionary<int, (Vector2 Position, TouchPhase Phase)> fingers = new();
+    private int next;
+    private Vector2? pendingRelease;
+
+    public ScriptInput(GameHost host, IInputSource inner, IReadOnlyList<ScriptCommand> commands)
+    {
+        this.host = host;
+        this.inner = inner;
+        this.commands = commands;
+    }
+
+    public bool Finished => next >= commands.Count && pendingRelease == null && fingers.Count == 0;
+
+    /// <summary>Screenshots, dumps, resizes and quits that came due this frame, for the runner to carry out after it.</summary>
+    public List<ScriptCommand> TakeActions()
+    {
+        var taken = new List<ScriptCommand>(dueActions);
+        dueActions.Clear();
+        return taken;
+    }
+
+    public void Poll(InputState state, double gameTime)
+    {
+        inner.Poll(state, gameTime);
+        AgeFingers();
+        var mouseEdge = false;
+        if (pendingRelease is { } releaseAt)
+        {
+            state.mousePosition = new Vector3(releaseAt, 0f);
+            state.ReleaseMouse();
+            pendingRelease = null;
+            mouseEdge = true;
+        }
+        while (next < commands.Count && commands[next].Time <= gameTime + TimeTolerance)
+        {
+            if (!Apply(commands[next], state, ref mouseEdge))
+                break;
+            next++;
+        }
+        foreach (var (id, finger) in fingers)
+            state.AddTouch(new Touch(id, finger.Phase, finger.Position));
+    }
+
+    private void AgeFingers()
+    {
+        foreach (var id in fingers.Keys.ToArray())
+        {
+            var finger = fingers[id];
+            if (finger.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+                fingers.Remove(id);
+            else
+                fingers[id] = (finger.Position, TouchPhase.Stationary);
+        }
+    }
+
+    /// <summary>False when the command has to wait for the next frame.</summary>
+    private bool Apply(ScriptCommand c, InputState state, ref bool mouseEdge)
+    {
+        if (c.IsFrameAction)
+        {
+            dueActions.Add(c);
+            return true;
+        }
+        if (c.Kind == ScriptCommandKind.KeyBack)
+        {
+            state.PressBack();
+            return true;
+        }
+        if (c.IsTouch)
+            return ApplyTouch(c, state);
+        var isEdge = c.Kind != ScriptCommandKind.Move;
+        if (isEdge && mouseEdge)
+            return false;
+        Vector2 point;
+        if (c.Kind == ScriptCommandKind.TapObject)
+        {
+            var found = ObjectLocator.ScreenPointOf(host, c.Text);
+            if (found == null)
+            {
+                host.Log.Info($"script line {c.Line}: tap-object '{c.Text}': no active object of that name on screen; skipped");
+                return true;
+            }
+            point = found.Value;
+        }
+        else
+        {
+            point = ToScreen(c.X, c.Y, state);
+        }
+        state.mousePosition = new Vector3(point, 0f);
+        switch (c.Kind)
+        {
+            case ScriptCommandKind.Press:
+                state.PressMouse();
+                break;
+            case ScriptCommandKind.Release:
+                state.ReleaseMouse();
+                break;
+            case ScriptCommandKind.Tap or ScriptCommandKind.TapObject:
+                state.PressMouse();
+                pendingRelease = point;
+                break;
+        }
+        mouseEdge |= isEdge;
+        return true;
+    }
+
+    private bool ApplyTouch(ScriptCommand c, InputState state)
+    {
+        var known = fingers.TryGetValue(c.Id, out var finger);
+        if (known && finger.Phase != TouchPhase.Stationary)
+            return false;
+        var point = c.Kind == ScriptCommandKind.TouchCancel && known ? finger.Position : ToScreen(c.X, c.Y, state);
+        var phase = c.Kind switch
+        {
+            ScriptCommandKind.TouchBegin => TouchPhase.Began,
+            ScriptCommandKind.TouchMove => TouchPhase.Moved,
+            ScriptCommandKind.TouchEnd => TouchPhase.Ended,
+            _ => TouchPhase.Canceled,
+        };
+        if (!known && phase != TouchPhase.Began)
+            return true;
+        fingers[c.Id] = (point, phase);
+        return true;
+    }
+
+    /// <summary>Window pixels from the top left to the engine's screen points from the bottom left.</summary>
+    public static Vector2 ToScreen(float x, float y, InputState state) => new(x, state.screenHeight - y);
+}
