@@ -1,0 +1,17 @@
+using Pomlet.Engine;
+
+namespace Pomlet.Game;
+
+/// <summary>
+/// The assets of one language. The four letter lists are parallel: entry k of each belongs to
+/// letter number k.
+/// </summary>
+[Serializable]
+public sealed class GamePrefabs
+{
+    public GameObject[] heads = [];
+    public List<Sprite> abcSprites = new();
+    public List<Sprite> abcImagesSprites = new();
+    public List<AudioClip> abcLaters = new();
+    public List<AudioClip> abcWords = new();
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Pomlet.Engine;
+
+namespace Pomlet.Game;
+
+/// <summary>
+/// Trails the target lazily, at the pace of the train's speed mode, and never shows anything above
+/// or below the play band.
+/// </summary>
+public sealed class CameraFolower : Component
+{
+    public Vector3 offset;
+    public Vector3 antioffset;
+    public Transform? target;
+
+    // Only y (lowest world y shown) and height (highest world y shown, an absolute coordinate) count.
+    public Rect bounds;
+    public Camera? camera;
+
+    protected override void Awake()
+    {
+        if (target != null)
+            offset = target.position - transform.position;
+        camera = GetComponent<Camera>();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (target == null || camera == null || target.gameObject.IsDestroyed)
+            return;
+        var t = target.position;
+        var size = camera.orthographicSize;
+        var wantedY = t.Y - (offset.Y - antioffset.Y);
+        if (wantedY > bounds.height - size)
+            wantedY = bounds.height - size;
+        if (wantedY < bounds.y + size)
+            wantedY = bounds.y + size;
+        var wanted = new Vector3(t.X - (offset.X - antioffset.X), wantedY, t.Z - (offset.Z - antioffset.Z));
+        var pace = GameController.instance?.train?.speedMultimplicator ?? 1f;
+        var fraction = Math.Clamp(pace * Time.deltaTime, 0f, 1f);
+        transform.position = VectorMath.Lerp(transform.position, wanted, fraction);
+    }
+
+    public void SoftResetOffset() =>
+        Tween.ValueTo(gameObject, Vector3.Zero, new Vector3(offset.X, offset.Y, 0f), 1f, OnUpdate, TweenOptions.With(Ease.easeInOutQuad));
+
+    public void OnUpdate(Vector3 newOffset) => antioffset = newOffset;
+}

@@ -1,0 +1,7 @@
+namespace Pomlet.Game;
+
+public enum Side
+{
+    L = 0,
+    R = 1,
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Pomlet.Engine;
+
+namespace Pomlet.Game;
+
+/// <summary>
+/// The player's train: the locomotive turns toward the wanted direction every fixed step and moves
+/// along its own nose every frame, the wagons are pinned to their hitches, and the train mirrors
+/// itself when it turns to fly the other way so it never flies upside down.
+/// </summary>
+public sealed class Train : Component
+{
+    public Wagon[] wagons = [];
+    public Transform? startFlyPoint;
+    public bool isRotating;
+    public Transform? frontPoint;
+    public bool ignoreRotate;
+    public Rigidbody2D? body;
+    public MainLocomotive? main;
+    public float speed;
+    public Vector2 dir = new(1f, 0f);
+    public Vector2 smoothDir = new(1f, 0f);
+    public bool isFlying;
+    public float speedMultimplicator = 1f;
+    public float windMultiplicator = 1f;
+    public GameObject? baseTrail;
+    public GameObject? rainbowTrail;
+    public GameObject? smokeParticleSystem;
+    public GameObject? smokeRaibowParticleSystem;
+    public GameObject? smokeBullunsParticleSystem;
+    public GameObject? FlappyParticleSystem;
+    public float bottomBorder;
+    public GameObject? arraw;
+    public Transform? firePoint;
+    public SpriteRenderer[] wheels = [];
+
+    private const float TurnFactor = 0.1f;
+    private const float ArrowLag = 5f;
+    private static readonly Vector3 Upright = new(1f, 1f, 1f);
+    private static readonly Vector3 Mirrored = new(1f, -1f, 1f);
+
+    protected override void Start()
+    {
+        var follower = GameController.instance?.cameraFollower;
+        bottomBorder = (follower?.bounds.y ?? float.MinValue) + 1f;
+        InvokeRepeating(nameof(SlowUpdate), 3f, 3f);
+        body = main?.GetComponent<Rigidbody2D>();
+    }
+
+    public void SetDirection(Vector2 direction, float _speed)
+    {
+        var length = direction.Length();
+        if (length < 0.1f || !float.IsFinite(length))
+            return;
+        dir = direction / length;
+        if (main != null && main.transform.position.Y < bottomBorder && dir.Y < 0f)
+            dir.Y = 1f;
+        speed = _speed;
+        isFlying = true;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (GameController.GameMotionSpeed == 0f || main == null)
+            return;
+        if (smoothDir.LengthSquared() < VectorMath.EqualSquaredDistance)
+            smoothDir = dir;
+        if (!isFlying)
+            return;
+        smoothDir = dir;
+        var locomotive = main.transform;
+        var heading = VectorMath.RotationZ(VectorMath.Heading(smoothDir));
+        locomotive.rotation = VectorMath.TurnToward(locomotive.rotation, heading, TurnFactor);
+        if (locomotive.position.Y < bottomBorder)
+            SetDirection(new Vector2(dir.X, MathF.Abs(dir.Y)), speed);
+        if (arraw != null)
+            arraw.transform.rotation = VectorMath.RotationZ(VectorMath.Heading(dir) - ArrowLag);
+    }
+
+    protected override void Update()
+    {
+        if (GameController.GameMotionSpeed == 0f || main == null)
+            return;
+        if (smoothDir.LengthSquared() < VectorMath.EqualSquaredDistance)
+            smoothDir = dir;
+        if (!isFlying)
+            return;
+        smoothDir = dir;
+        var locomotive = main.transform;
+        if (frontPoint != null)
+        {
+            var nose = VectorMath.Normalized(frontPoint.position.XY() - locomotive.position.XY());
+            var step = nose * speed * speedMultimplicator * windMultiplicator * Time.deltaTime;
+            locomotive.position += step.WithZ();
+        }
+        foreach (var wagon in wagons)
+        {
+            if (wagon?.connectPoint != null)
+                wagon.transform.position = wagon.connectPoint.position;
+        }
+    }
+
+    private void SlowUpdate()
+    {
+        if (ignoreRotate || !isFlying || isRotating || main == null)
+            return;
+        if (NeedsFlip(main.transform.localScale.Y, main.transform.localEulerAngles.Z))
+            StartCoroutine(Rotating());
+    }
+
+    /// <summary>An upright train pointing left, or a mirrored one pointing right, is flying upside down.</summary>
+    internal static bool NeedsFlip(float scaleY, float angle) =>
+        (scaleY > 0f && angle > 146f && angle < 214f) || (scaleY < 0f && (angle < 56f || angle > 313f));
+
+    private IEnumerator<Wait> Rotating()
+    {
+        isRotating = true;
+        var sounds = SoundsController.instance;
+        if (sounds != null)
+        {
+            if (sounds.randomVoice != null)
+                sounds.PlayNew(sounds.randomVoice);
+            sounds.Play(SoundsController.SoundType.VoiceWow4, false, false);
+        }
+        yield return Wait.Seconds(0.1f);
+        if (main != null)
+            Tween.ScaleTo(main.gameObject, main.transform.localScale.Y > 0f ? Mirrored : Upright, 0.1f);
+        foreach (var wagon in wagons)
+        {
+            yield return Wait.Seconds(0.11f);
+            if (wagon != null && !wagon.IsDestroyed)
+                Tween.ScaleTo(wagon.gameObject, wagon.transform.localScale.Y > 0f ? Mirrored : Upright, 0.1f);
+        }
+        isRotating = false;
+    }
+
+    public void Turn(float deltaAngle)
+    {
+        if (deltaAngle < 1f || main == null)
+            return;
+        // The locomotive's forward axis turned by the angle inside the locomotive's own frame: for a
+        // mirrored locomotive the same local turn is clockwise in the world.
+        var frame = main.transform.localToWorldMatrix;
+        var turned = Vector3.Transform(Vector3.UnitX, VectorMath.RotationZ(deltaAngle));
+        var direction = Vector3.Transform(turned, frame) - Vector3.Transform(Vector3.Zero, frame);
+        SetDirection(direction.XY(), speed);
+    }
+
+    public void SetSlowSpeed() => speedMultimplicator = 0.3f;
+
+    public void SetNormal() => speedMultimplicator = 1f;
+
+    public void SetExtraspeed() => speedMultimplicator = 3f;
+
+    public void FreezTrin()
+    {
+        GameController.GameMotionSpeed = 0f;
+        if (body != null)
+            body.constraints = RigidbodyConstraints2D.FreezeAll;
+    }
+
+    public void UnFreezTrin()
+    {
+        GameController.GameMotionSpeed = 1f;
+        if (body != null)
+        {
+            body.constraints = RigidbodyConstraints2D.None;
+            body.constraints = RigidbodyConstraints2D.FreezeRotation;
+        }
+    }
+
+    public void WheelsToFront() => SetWheelsLayer("Gameplay2");
+
+    public void WheelsToNormal() => SetWheelsLayer("Gameplay");
+
+    private void SetWheelsLayer(string layer)
+    {
+        foreach (var wheel in wheels)
+        {
+            if (wheel != null)
+                wheel.sortingLayerName = layer;
+        }
+    }
+
+    public void IgnoreRotate(bool ignor) => ignoreRotate = ignor;
+}
