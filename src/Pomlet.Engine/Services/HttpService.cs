@@ -69,8 +69,9 @@ public sealed class HttpService : IHttpService, IDisposable
         {
             return (0, null, $"timed out after {timeout.TotalSeconds:0.###} s");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException)
+        catch (Exception e)
         {
+            // Whatever goes wrong on the wire must still complete the request, or its waiter hangs.
             return (0, null, $"request failed: {e.Message}");
         }
     }
