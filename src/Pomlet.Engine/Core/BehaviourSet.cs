@@ -11,7 +11,7 @@ internal sealed class BehaviourSet
     private readonly SlotList lateList = new(2);
     private readonly List<Component> pendingStart = new();
 
-    public int UpdateCount => updateList.Count;
+    public int UpdateCount => updateList.Live;
 
     public void Add(Component c)
     {
@@ -66,10 +66,14 @@ internal sealed class BehaviourSet
 
         public int Count { get; private set; }
 
+        public int Live => Count - holes;
+
         public void Add(Component c)
         {
             if (c.slots[kind] >= 0)
                 return;
+            if (Count == items.Length && holes > 0 && depth == 0)
+                Compact();
             if (Count == items.Length)
                 Array.Resize(ref items, items.Length * 2);
             c.slots[kind] = Count;
@@ -84,12 +88,13 @@ internal sealed class BehaviourSet
             items[slot] = null;
             c.slots[kind] = -1;
             holes++;
-            if (depth == 0)
-                Compact();
+            // Compacting on every removal would make a scene unload quadratic; the next pass does it.
         }
 
         public void Run(GameHost host, Action<Component> hook, string hookName)
         {
+            if (holes > 0 && depth == 0)
+                Compact();
             var count = Count;
             depth++;
             try

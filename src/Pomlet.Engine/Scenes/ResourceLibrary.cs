@@ -33,9 +33,20 @@ public sealed class ResourceLibrary
             log.Info($"Resources.Load '{name}': no such resource");
             return null;
         }
-        built = build();
-        if (built.scene != null)
-            throw new InvalidOperationException($"Template '{name}' must be built outside any scene");
+        try
+        {
+            built = build();
+        }
+        catch (Exception e)
+        {
+            log.Info($"Resources.Load '{name}': the template failed to build: {e.GetType().Name}: {e.Message}");
+            return null;
+        }
+        if (built == null || built.scene != null)
+        {
+            log.Info($"Resources.Load '{name}': {(built == null ? "the builder gave nothing" : "a template must be built outside any scene")}");
+            return null;
+        }
         templates[name] = built;
         return built;
     }
@@ -52,7 +63,7 @@ public sealed class ResourceLibrary
         {
             return read();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             log.Info($"Resources.LoadText '{name}': {e.Message}");
             return null;

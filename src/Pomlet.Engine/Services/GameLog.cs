@@ -16,26 +16,54 @@ public sealed class GameLog
     public IReadOnlyCollection<LogLine> Lines => lines;
     public int Count => lines.Count;
 
+    // Services finishing on other threads may log too, hence the lock. A failing sink (a full
+    // disk, a closed stream) must not turn a log line into a crash of the frame that wrote it.
     public void Info(string text)
     {
-        var line = new LogLine(clock(), text);
-        if (lines.Count >= MemoryLimit)
-            lines.Dequeue();
-        lines.Enqueue(line);
-        Sink?.Invoke(line);
+        var line = new LogLine(clock(), text ?? "");
+        lock (lines)
+        {
+            if (lines.Count >= MemoryLimit)
+                lines.Dequeue();
+            lines.Enqueue(line);
+        }
+        try
+        {
+            Sink?.Invoke(line);
+        }
+        catch (Exception)
+        {
+            Sink = null;
+            lock (lines)
+                lines.Enqueue(new LogLine(line.Time, "log sink failed; later lines are kept in memory only"));
+        }
     }
 
     public bool Contains(string text)
     {
-        foreach (var l in lines)
+        lock (lines)
         {
-            if (l.Text == text)
-                return true;
+            foreach (var l in lines)
+            {
+                if (l.Text == text)
+                    return true;
+            }
         }
         return false;
     }
 
-    public IEnumerable<string> Texts => lines.Select(l => l.Text);
+    public IEnumerable<string> Texts
+    {
+        get
+        {
+            lock (lines)
+                return lines.Select(l => l.Text).ToArray();
+        }
+    }
 
-    public void Clear() => lines.Clear();
+    public void Clear()
+    {
+        lock (lines)
+            lines.Clear();
+    }
 }

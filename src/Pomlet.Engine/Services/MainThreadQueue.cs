@@ -11,7 +11,9 @@ public sealed class MainThreadQueue
 
     internal void Drain(GameLog log)
     {
-        while (pending.TryDequeue(out var work))
+        // Only what was queued before this frame: work that posts more work runs again next frame,
+        // never in an endless loop inside one.
+        for (var n = pending.Count; n > 0 && pending.TryDequeue(out var work); n--)
         {
             try
             {

@@ -7,14 +7,25 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public int SaveCount { get; private set; }
 
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-    public void SetInt(string key, int value) => values[key] = value;
-    public void SetFloat(string key, float value) => values[key] = value;
-    public void SetString(string key, string value) => values[key] = value;
-    public bool HasKey(string key) => values.ContainsKey(key);
-    public void DeleteKey(string key) => values.Remove(key);
+    // A null key reads as missing and writes nothing, like any other bad key.
+    public int GetInt(string key, int defaultValue = 0) => key != null && values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => key != null && values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public string GetString(string key, string defaultValue = "") => key != null && values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public void SetInt(string key, int value) => Set(key, value);
+    public void SetFloat(string key, float value) => Set(key, value);
+    public void SetString(string key, string value) => Set(key, value ?? "");
+    public bool HasKey(string key) => key != null && values.ContainsKey(key);
+    public void DeleteKey(string key)
+    {
+        if (key != null)
+            values.Remove(key);
+    }
+
+    private void Set(string key, object value)
+    {
+        if (key != null)
+            values[key] = value;
+    }
     public void DeleteAll() => values.Clear();
 
     public virtual void Save() => SaveCount++;

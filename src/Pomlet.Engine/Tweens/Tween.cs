@@ -56,7 +56,7 @@ public static class Tween
         t.hasFrom = true;
         t.valueArity = 1;
         t.onFloat = onStep;
-        return Runner(owner).Add(t);
+        return owner.Host is { } host ? host.Tweens.Add(t) : Refused(t);
     }
 
     public static TweenHandle ValueTo(GameObject owner, Vector3 from, Vector3 to, float duration, Action<Vector3> onStep, TweenOptions options = default)
@@ -66,7 +66,7 @@ public static class Tween
         t.hasFrom = true;
         t.valueArity = 3;
         t.onVector = onStep;
-        return Runner(owner).Add(t);
+        return owner.Host is { } host ? host.Tweens.Add(t) : Refused(t);
     }
 
     public static TweenHandle ValueTo(GameObject owner, Color from, Color to, float duration, Action<Color> onStep, TweenOptions options = default)
@@ -76,7 +76,7 @@ public static class Tween
         t.hasFrom = true;
         t.valueArity = 4;
         t.onColour = onStep;
-        return Runner(owner).Add(t);
+        return owner.Host is { } host ? host.Tweens.Add(t) : Refused(t);
     }
 
     /// <summary>Stops every tween of the object where it is.</summary>
@@ -84,10 +84,28 @@ public static class Tween
 
     public static bool IsTweening(GameObject go) => go.Host?.Tweens.IsTweening(go) == true;
 
-    private static TweenHandle Add(GameObject go, AudioSource? audio, TweenKind kind, float duration, TweenOptions options, Vector4 to) =>
-        Runner(go).Add(Create(go, audio, kind, duration, options, to));
+    private static TweenHandle Add(GameObject go, AudioSource? audio, TweenKind kind, float duration, TweenOptions options, Vector4 to)
+    {
+        var t = Create(go, audio, kind, duration, options, to);
+        return go.Host is { } host ? host.Tweens.Add(t) : Refused(t);
+    }
 
-    private static TweenHandle Create(GameObject go, AudioSource? audio, TweenKind kind, float duration, TweenOptions options, Vector4 to) => new()
+    // A template or a detached object has no frame loop to run a tween: the handle is done at once
+    // and the object is left as it is.
+    private static TweenHandle Refused(TweenHandle t)
+    {
+        t.isDone = true;
+        return t;
+    }
+
+    // A NaN or negative duration or delay would leave the target at NaN or never start it: both count as 0.
+    private static TweenHandle Create(GameObject go, AudioSource? audio, TweenKind kind, float duration, TweenOptions options, Vector4 to)
+    {
+        options.delay = options.delay > 0f ? options.delay : 0f;
+        return Make(go, audio, kind, duration > 0f ? duration : 0f, options, to);
+    }
+
+    private static TweenHandle Make(GameObject go, AudioSource? audio, TweenKind kind, float duration, TweenOptions options, Vector4 to) => new()
     {
         target = go,
         audio = audio,
@@ -96,7 +114,4 @@ public static class Tween
         options = options,
         to = to,
     };
-
-    private static TweenRunner Runner(GameObject go) =>
-        go.Host?.Tweens ?? throw new InvalidOperationException($"Tween on '{go.name}', which is not in a running scene");
 }
