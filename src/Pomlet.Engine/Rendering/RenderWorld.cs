@@ -18,8 +18,9 @@ public sealed class RenderWorld
     private Camera[] ordered = new Camera[4];
     private int orderedCount;
     private DrawItem[] items = new DrawItem[256];
-    private DrawItem[] staging = new DrawItem[256];
     private SortKey[] keys = new SortKey[256];
+    private SortKey[] scratch = new SortKey[256];
+    private Renderer?[] reorder = new Renderer?[256];
     private CameraPass[] passes = new CameraPass[4];
     private int itemCount;
     private int passCount;
@@ -108,11 +109,46 @@ public sealed class RenderWorld
                 host.ReportHookFailure(r, "render prepare", e);
             }
         }
+        SortRenderers();
         OrderCameras();
         itemCount = 0;
         passCount = 0;
         for (var c = 0; c < orderedCount; c++)
             BuildPass(ordered[c]);
+    }
+
+    // The draw order does not depend on the camera, so the registry itself is kept sorted: each
+    // camera's items are then an in-order subset, and last frame's order makes this nearly free.
+    private void SortRenderers()
+    {
+        if (keys.Length < rendererCount)
+        {
+            var size = Math.Max(rendererCount, keys.Length * 2);
+            keys = new SortKey[size];
+            scratch = new SortKey[size];
+            reorder = new Renderer?[size];
+        }
+        var layers = SortingLayers;
+        var sorted = true;
+        for (var i = 0; i < rendererCount; i++)
+        {
+            var r = renderers[i]!;
+            keys[i] = new SortKey(r.LayerOrder(layers), r.sortingOrder, r.transform.localToWorldMatrix.M43, r.serial, i);
+            if (sorted && i > 0 && SortKey.Before(keys[i], keys[i - 1]))
+                sorted = false;
+        }
+        if (sorted)
+            return;
+        SortKeys.Sort(keys.AsSpan(0, rendererCount), scratch.AsSpan(0, rendererCount));
+        Array.Copy(renderers, reorder, rendererCount);
+        for (var i = 0; i < rendererCount; i++)
+        {
+            var r = reorder[keys[i].index]!;
+            renderers[i] = r;
+            r.renderSlot = i;
+            keys[i] = keys[i] with { index = i };
+        }
+        Array.Clear(reorder, 0, rendererCount);
     }
 
     // Insertion sort keeps cameras of equal depth in the order they were enabled.
@@ -136,32 +172,29 @@ public sealed class RenderWorld
 
     private void BuildPass(Camera cam)
     {
-        EnsureCapacity(itemCount + rendererCount);
+        if (items.Length < itemCount + rendererCount)
+            Array.Resize(ref items, Math.Max(itemCount + rendererCount, items.Length * 2));
         var camMatrix = cam.transform.localToWorldMatrix;
         var cull = CullOffscreen && MathF.Abs(RenderMath.RotationZ(camMatrix)) < 0.01f;
-        var camPos = camMatrix.Translation;
-        var view = new Bounds(camPos, new Vector3(cam.HalfWidth * 2f, cam.orthographicSize * 2f, 0f));
-        var layers = SortingLayers;
+        var view = new Bounds(camMatrix.Translation, new Vector3(cam.HalfWidth * 2f, cam.orthographicSize * 2f, 0f));
         var n = 0;
         for (var i = 0; i < rendererCount; i++)
         {
             var r = renderers[i]!;
             if (!r.HasContent || !cam.Draws(r.gameObject.layer))
                 continue;
-            var kind = r.Kind;
-            ref var item = ref staging[n];
-            item = default;
-            item.world = r.transform.localToWorldMatrix;
-            if (cull && (kind == DrawKind.Sprite || kind == DrawKind.Tiled) && r is SpriteRenderer sr && !view.Intersects2D(sr.bounds))
+            if (cull && r is SpriteRenderer sr && !view.Intersects2D(sr.bounds))
                 continue;
-            item.kind = kind;
+            var key = keys[i];
+            ref var item = ref items[itemCount + n];
+            n++;
+            item = default;
+            r.Placement(ref item);
+            item.kind = r.Kind;
             item.source = r;
             item.camera = cam;
-            item.position = item.world.Translation;
-            item.rotationZ = RenderMath.RotationZ(item.world);
-            item.scale = RenderMath.Scale(item.world);
-            item.sortingLayer = r.LayerOrder(layers);
-            item.sortingOrder = r.sortingOrder;
+            item.sortingLayer = key.layer;
+            item.sortingOrder = key.order;
             item.tint = Color.white;
             item.fillAmount = 1f;
             var mat = r.drawMaterial;
@@ -177,44 +210,10 @@ public sealed class RenderWorld
                 item.shader = "Sprite";
             }
             r.Fill(ref item);
-            keys[n] = new SortKey(item.sortingLayer, item.sortingOrder, item.position.Z, r.serial, n);
-            n++;
         }
-        keys.AsSpan(0, n).Sort(new SortKeyOrder());
-        for (var k = 0; k < n; k++)
-            items[itemCount + k] = staging[keys[k].index];
         if (passCount == passes.Length)
             Array.Resize(ref passes, passes.Length * 2);
         passes[passCount++] = new CameraPass(cam, itemCount, n);
         itemCount += n;
-    }
-
-    private void EnsureCapacity(int needed)
-    {
-        if (items.Length < needed)
-            Array.Resize(ref items, Math.Max(needed, items.Length * 2));
-        if (staging.Length < rendererCount)
-        {
-            var size = Math.Max(rendererCount, staging.Length * 2);
-            staging = new DrawItem[size];
-            keys = new SortKey[size];
-        }
-    }
-
-    private readonly record struct SortKey(int layer, int order, float z, long serial, int index);
-
-    private readonly struct SortKeyOrder : IComparer<SortKey>
-    {
-        public int Compare(SortKey a, SortKey b)
-        {
-            if (a.layer != b.layer)
-                return a.layer < b.layer ? -1 : 1;
-            if (a.order != b.order)
-                return a.order < b.order ? -1 : 1;
-            // Farther (larger z) is drawn first.
-            if (a.z != b.z)
-                return a.z > b.z ? -1 : 1;
-            return a.serial.CompareTo(b.serial);
-        }
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Pomlet.Engine;
 
 /// <summary>
@@ -19,6 +21,10 @@ public abstract class Renderer : Component
     internal int cachedLayerVersion = -1;
     internal string? cachedLayerName;
     internal int cachedLayerOrder;
+    private int placementVersion = -1;
+    private Matrix4x4 placementWorld;
+    private float placementRotation;
+    private Vector2 placementScale;
 
     /// <summary>The material as authored, possibly shared with other renderers.</summary>
     public Material? sharedMaterial
@@ -76,6 +82,23 @@ public abstract class Renderer : Component
             cachedLayerVersion = layers.Version;
         }
         return cachedLayerOrder;
+    }
+
+    // Most scenery stands still: decompose the world matrix only when the transform changed.
+    internal void Placement(ref DrawItem item)
+    {
+        var t = transform;
+        if (placementVersion != t.Version)
+        {
+            placementWorld = t.localToWorldMatrix;
+            placementRotation = RenderMath.RotationZ(placementWorld);
+            placementScale = RenderMath.Scale(placementWorld);
+            placementVersion = t.Version;
+        }
+        item.world = placementWorld;
+        item.position = placementWorld.Translation;
+        item.rotationZ = placementRotation;
+        item.scale = placementScale;
     }
 
     /// <summary>Per-frame work before the draw list is built (trail sampling, particle simulation).</summary>

@@ -32,19 +32,38 @@ public sealed class SpriteRenderer : Renderer, IColored
     {
         get
         {
-            var m = transform.localToWorldMatrix;
+            var t = transform;
+            if (boundsVersion == t.Version && ReferenceEquals(boundsSprite, sprite) && boundsLook == Look())
+                return cachedBounds;
+            var m = t.localToWorldMatrix;
             if (sprite == null)
-                return new Bounds(m.Translation, Vector3.Zero);
-            var s = localSize;
-            var lo = -sprite.pivot * s;
-            // Flipping mirrors the quad about the pivot.
-            if (flipX)
-                lo.X = -(lo.X + s.X);
-            if (flipY)
-                lo.Y = -(lo.Y + s.Y);
-            return RenderMath.QuadBounds(m, lo, s);
+            {
+                cachedBounds = new Bounds(m.Translation, Vector3.Zero);
+            }
+            else
+            {
+                var s = localSize;
+                var lo = -sprite.pivot * s;
+                // Flipping mirrors the quad about the pivot.
+                if (flipX)
+                    lo.X = -(lo.X + s.X);
+                if (flipY)
+                    lo.Y = -(lo.Y + s.Y);
+                cachedBounds = RenderMath.QuadBounds(m, lo, s);
+            }
+            boundsVersion = t.Version;
+            boundsSprite = sprite;
+            boundsLook = Look();
+            return cachedBounds;
         }
     }
+
+    private Bounds cachedBounds;
+    private int boundsVersion = -1;
+    private Sprite? boundsSprite;
+    private (bool, bool, SpriteDrawMode, Vector2) boundsLook;
+
+    private (bool, bool, SpriteDrawMode, Vector2) Look() => (flipX, flipY, drawMode, size);
 
     internal override void Fill(ref DrawItem item)
     {
