@@ -5,7 +5,7 @@ namespace Pomlet.Engine;
 
 /// <summary>
 /// Steps routines at their waits: fixed-step waits after the physics of a fixed step, every other
-/// wait in the delayed pass of a frame. A routine's first step runs inside Start.
+/// wait in the delayed pass of a frame. A routine's first step runs inside StartCoroutine.
 /// </summary>
 public sealed class RoutineRunner
 {
