@@ -51,8 +51,9 @@ public static class Program
         }
         using (log)
         {
-            var host = GameSetup.CreateHost(options, log == null ? null : log.Write);
-            host.Log.Info(StartLine(options));
+            using var setup = new GameSetup();
+            var host = setup.CreateHost(options, log == null ? null : log.Write);
+            host.Log.Info(StartLine(options, host));
             var backend = options.Headless ? null : new Backend.RaylibWindow(options, host);
             host.InputSource = backend?.Input ?? (IInputSource)NoInput.Instance;
             ScriptInput? scripted = null;
@@ -75,8 +76,8 @@ public static class Program
         }
     }
 
-    private static string StartLine(DesktopOptions o) =>
+    private static string StartLine(DesktopOptions o, GameHost host) =>
         $"start: {(o.Headless ? "headless" : "window")} {o.Width}x{o.Height}{(o.Fullscreen ? " fullscreen" : "")}, " +
         $"scene {o.Scene ?? GameSetup.MenuScene}, language {o.Language ?? "(game's choice)"}, " +
-        $"seed {(o.Seed.HasValue ? o.Seed.Value.ToString(CultureInfo.InvariantCulture) : "(clock)")}";
+        $"seed {host.Random.Seed.ToString(CultureInfo.InvariantCulture)}";
 }

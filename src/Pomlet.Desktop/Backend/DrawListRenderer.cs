@@ -3,38 +3,101 @@ using Raylib_cs;
 
 namespace Pomlet.Desktop.Backend;
 
-/// <summary>Draws the engine's draw list, camera by camera in depth order, each in its viewport.</summary>
+/// <summary>
+/// Draws the engine's draw list: camera passes in depth order, each clipped to its viewport and
+/// cleared to its background when it asks for it, items back to front as the list has them.
+/// Nothing is decided here that the list already decided (order, culling, masks).
+/// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
     private readonly TextureCache textures;
-    private readonly FontCache fonts;
+    private readonly SpriteDrawer sprites;
+    private readonly TextDrawer texts;
+    private readonly TrailDrawer trails = new();
+    private readonly ParticleDrawer particles = new();
+    private readonly ShaderSet shaders = new();
     private readonly GameLog log;
+    private readonly HashSet<string> unknownShaders = new(StringComparer.Ordinal);
 
     public DrawListRenderer(TextureCache textures, FontCache fonts, GameLog log)
     {
         this.textures = textures;
-        this.fonts = fonts;
         this.log = log;
+        sprites = new SpriteDrawer(textures);
+        texts = new TextDrawer(fonts);
+        if (!shaders.HasDissolve)
+            log.Info("render: the dissolve shader did not compile; dissolving sprites draw whole");
     }
+
+    public int ItemsDrawn { get; private set; }
 
     public void Draw(GameHost host)
     {
-        _ = textures;
-        _ = fonts;
-        _ = log;
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        foreach (var camera in host.FindObjectsOfType<Camera>().Where(c => c.isActiveAndEnabled).OrderBy(c => c.depth))
+        // Mirrored objects (negative scale) reverse their corners' winding; nothing here is one-sided.
+        Rlgl.DisableBackfaceCulling();
+        var items = host.Render.Items;
+        ItemsDrawn = 0;
+        foreach (var pass in host.Render.Passes)
         {
-            var r = camera.rect;
-            var x = (int)MathF.Round(r.x * w);
-            var y = (int)MathF.Round(h - (r.y + r.height) * h);
-            Raylib.BeginScissorMode(x, y, camera.pixelWidth, camera.pixelHeight);
-            if (camera.clearColor)
-                Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
+            var screen = new ScreenTransform(pass.camera, w, h);
+            Raylib.BeginScissorMode(screen.ViewX, screen.ViewY, screen.ViewWidth, screen.ViewHeight);
+            if (pass.camera.clearColor)
+                Raylib.ClearBackground(ToRaylib(pass.camera.backgroundColor));
+            for (var i = pass.start; i < pass.start + pass.count; i++)
+                DrawItem(items[i], screen);
             Raylib.EndScissorMode();
+            ItemsDrawn += pass.count;
         }
+    }
+
+    private void DrawItem(in DrawItem item, in ScreenTransform screen)
+    {
+        var mode = Mode(item);
+        if (mode == ShaderMode.Dissolve)
+            shaders.BeginDissolve(item.dissolve);
+        else if (mode == ShaderMode.Additive)
+            Raylib.BeginBlendMode(BlendMode.Additive);
+        switch (item.kind)
+        {
+            case DrawKind.Sprite:
+                sprites.DrawSprite(item, screen);
+                break;
+            case DrawKind.Tiled:
+                sprites.DrawTiled(item, screen);
+                break;
+            case DrawKind.Image:
+                sprites.DrawImage(item, screen);
+                break;
+            case DrawKind.Text:
+                texts.Draw(item, screen);
+                break;
+            case DrawKind.Trail:
+                trails.Draw(item, screen, textures);
+                break;
+            case DrawKind.Particles:
+                particles.Draw(item, screen, textures);
+                break;
+        }
+        if (mode == ShaderMode.Dissolve)
+            ShaderSet.End();
+        else if (mode == ShaderMode.Additive)
+            Raylib.EndBlendMode();
+    }
+
+    private ShaderMode Mode(in DrawItem item)
+    {
+        var name = item.shader;
+        if (name == "Additive")
+            return ShaderMode.Additive;
+        // Any material may carry a dissolve value; it shows once it starts eating the picture.
+        if ((name == "Dissolve" || item.dissolve > 0f) && shaders.HasDissolve)
+            return ShaderMode.Dissolve;
+        if (name is not (null or "" or "Sprite" or "Default" or "UI" or "Dissolve") && unknownShaders.Add(name))
+            log.Info($"render: shader '{name}' is not known; drawn as a plain sprite");
+        return ShaderMode.Plain;
     }
 
     public static Raylib_cs.Color ToRaylib(Engine.Color c) => new(
@@ -45,5 +108,14 @@ public sealed class DrawListRenderer : IDisposable
 
     public void Dispose()
     {
+        particles.Dispose();
+        shaders.Dispose();
+    }
+
+    private enum ShaderMode
+    {
+        Plain,
+        Dissolve,
+        Additive,
     }
 }

@@ -12,6 +12,12 @@ public sealed class FontCache : IDisposable
 {
     public const int BaseSize = 96;
     private static readonly int[] Codepoints = BuildCodepoints();
+    // Only reached when the shipped fonts are missing, as in a checkout that has not been baked.
+    private static readonly string[] SystemFallbacks =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/freefont/FreeSans.ttf",
+    ];
     private readonly string root;
     private readonly GameLog log;
     private readonly Dictionary<string, Font> fonts = new(StringComparer.Ordinal);
@@ -49,16 +55,18 @@ public sealed class FontCache : IDisposable
         if (fallback.HasValue)
             return fallback.Value;
         var dir = Path.Combine(root, "fonts");
-        if (Directory.Exists(dir))
+        IEnumerable<string> shipped = Directory.Exists(dir)
+            ? Directory.EnumerateFiles(dir).Where(IsFontFile).Order(StringComparer.Ordinal)
+            : [];
+        foreach (var file in shipped.Concat(SystemFallbacks))
         {
-            foreach (var file in Directory.EnumerateFiles(dir).Where(IsFontFile).Order(StringComparer.Ordinal))
+            var f = TryLoad(file);
+            if (f.HasValue)
             {
-                var f = TryLoad(file);
-                if (f.HasValue)
-                {
-                    fallback = f;
-                    return f.Value;
-                }
+                fallback = f;
+                if (!file.StartsWith(root, StringComparison.Ordinal))
+                    log.Info($"fonts: none in assets/fonts; using {file}");
+                return f.Value;
             }
         }
         log.Info("fonts: none found in assets/fonts; using Raylib's own (Latin only)");

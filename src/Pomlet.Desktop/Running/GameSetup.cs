@@ -4,19 +4,45 @@ using Pomlet.Engine;
 namespace Pomlet.Desktop;
 
 /// <summary>Builds the host of a run with the desktop's services and installs the game's content into it.</summary>
-public static class GameSetup
+public sealed class GameSetup : IDisposable
 {
     public const int MenuScene = 0;
+    public const string PackageIdentifier = "com.pomlet.game";
 
-    public static GameHost CreateHost(DesktopOptions options, Action<LogLine>? sink)
+    // Services log before the host (and its log) exist; those lines are kept until it does.
+    private readonly List<string> early = new();
+    private readonly HttpService http = new();
+    private GameHost? host;
+
+    public GameHost CreateHost(DesktopOptions options, Action<LogLine>? sink)
     {
-        return new GameHost(new HostOptions
+        var prefsFolder = options.PrefsDirectory ?? JsonFilePreferenceStore.DefaultFolder();
+        var prefs = new JsonFilePreferenceStore(prefsFolder, Log);
+        IDevice device = options.Headless
+            ? new HeadlessDevice(() => host)
+            : new DesktopDevice(Log, LinkPolicy.DefaultMarketWebHost, PackageIdentifier, () => host?.RequestQuit());
+        host = new GameHost(new HostOptions
         {
             Seed = options.Seed,
             LogSink = sink,
-            Preferences = new MemoryPreferenceStore(),
-            Device = new NullDevice(),
+            Preferences = prefs,
+            Device = device,
+            Http = http,
         });
+        http.AttachTo(host.MainThread);
+        host.Log.Info($"preferences: {prefs.FilePath}");
+        foreach (var line in early)
+            host.Log.Info(line);
+        early.Clear();
+        return host;
+    }
+
+    private void Log(string text)
+    {
+        if (host == null)
+            early.Add(text);
+        else
+            host.Log.Info(text);
     }
 
     /// <summary>Registers the game's scenes and loads the first one; false (logged) when that scene does not exist.</summary>
@@ -27,9 +53,12 @@ public static class GameSetup
         if (!host.Scenes.IsRegistered(first))
         {
             host.Log.Info($"start: there is no scene {first}");
+            Console.Error.WriteLine($"pomlet: there is no scene {first}");
             return false;
         }
         host.LoadNow(first);
         return true;
     }
+
+    public void Dispose() => http.Dispose();
 }
