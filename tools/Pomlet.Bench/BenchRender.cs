@@ -11,7 +11,7 @@ namespace Pomlet.Bench;
 public static class BenchRender
 {
     private const int Renderers = 3000;
-    private const int Frames = 600;
+    private const int Frames = 1000;
 
     public static void Run(Action<string, double, string> report)
     {
@@ -50,7 +50,9 @@ public static class BenchRender
         });
         host.LoadNow(1);
 
-        for (var f = 0; f < 120; f++)
+        // Long enough for tiered compilation to settle, so the median is the steady state.
+        var warm = Stopwatch.StartNew();
+        for (var f = 0; warm.Elapsed.TotalSeconds < 1.0; f++)
             Frame(host, movers, f);
 
         var times = new double[Frames];

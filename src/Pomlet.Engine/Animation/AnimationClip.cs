@@ -79,9 +79,13 @@ public sealed class AnimationClip
 
     public AnimationClip Event(float time, string functionName, object? argument = null)
     {
-        events.Add(new AnimationEvent(Math.Clamp(time, 0f, duration), functionName, argument));
+        var e = new AnimationEvent(Math.Clamp(float.IsFinite(time) ? time : 0f, 0f, duration), functionName, argument);
+        // Events at the same time keep the order they were added in.
+        var at = events.Count;
+        while (at > 0 && events[at - 1].time > e.time)
+            at--;
+        events.Insert(at, e);
         sortedEvents = [.. events];
-        Array.Sort(sortedEvents, static (a, b) => a.time.CompareTo(b.time));
         return this;
     }
 

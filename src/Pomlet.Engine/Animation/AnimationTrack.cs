@@ -15,9 +15,16 @@ public sealed class AnimationTrack
     {
         this.path = path ?? "";
         this.property = property;
-        var sorted = (AnimationKey[])keys.Clone();
-        Array.Sort(sorted, static (a, b) => a.time.CompareTo(b.time));
-        this.keys = sorted;
+        // Stable, so two keys at one time make a jump in the value.
+        var sorted = new List<AnimationKey>(keys.Length);
+        foreach (var k in keys)
+        {
+            var at = sorted.Count;
+            while (at > 0 && sorted[at - 1].time > k.time)
+                at--;
+            sorted.Insert(at, k);
+        }
+        this.keys = [.. sorted];
     }
 
     public string path { get; }
