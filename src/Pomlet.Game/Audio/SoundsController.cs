@@ -3,49 +3,15 @@ using Pomlet.Engine;
 namespace Pomlet.Game;
 
 /// <summary>
-/// Plays the scene's sound effects and music by type from an authored table. This first form plays
-/// rows and fades the music; voice rationing and the rising pitch of repeats build on it.
+/// Plays the scene's sounds by type from an authored table. Voices share one 5 s window, a quick
+/// repeat of the same type climbs in pitch, a sound may play on a fresh copy of its object so that
+/// plays overlap, and the two music tracks fade in and out over <see cref="fadeDuration"/>.
 /// </summary>
-public sealed class SoundsController : Component
+public sealed partial class SoundsController : Component
 {
-    public enum SoundType
-    {
-        NONE = 0,
-        Stars = 1,
-        Voice1 = 2,
-        Voice2 = 3,
-        Voice3 = 4,
-        Voice4 = 5,
-        Voice5 = 6,
-        Voice6 = 7,
-        Voice7 = 8,
-        Voice8 = 9,
-        VoiceWow1 = 10,
-        VoiceWow2 = 11,
-        VoiceWow3 = 12,
-        VoiceWow4 = 13,
-        VoiceWow5 = 14,
-        pop = 15,
-        ball = 16,
-        main1 = 17,
-        main2 = 18,
-        ufo = 19,
-        ufo_out = 20,
-        asteroid = 21,
-        firework = 22,
-        freez = 23,
-        pinBall = 24,
-        SnowMan = 25,
-        LeaveFall = 26,
-        Wind = 27,
-        Gost = 28,
-        SoapBuble = 29,
-        Parachute = 30,
-        Birds = 31,
-        Vortex = 32,
-        Rocket = 33,
-        Magic = 34,
-    }
+    public const float VoiceInterval = 5f;
+    public const float PitchStep = 0.1f;
+    public const float PitchRunWindow = 1f;
 
     public SoundType lastPlayedType = SoundType.NONE;
     public GameObject? randomVoice;
@@ -69,28 +35,56 @@ public sealed class SoundsController : Component
 
     public void Play(SoundType type, bool usePitch, bool generateNewInstance)
     {
+        var now = Time.time;
+        if (IsVoice(type))
+        {
+            if (now - lastPlayedTime < VoiceInterval)
+                return;
+            lastPlayedTime = now;
+        }
+        var rising = usePitch && type == lastPlayedType;
         foreach (var row in sounds)
         {
-            if (row?.source == null || row.type != type)
+            if (row == null || row.type != type || Usable(row.source, type) is not { } source)
                 continue;
-            row.source.pitch = 1f;
-            row.source.Play();
+            if (generateNewInstance)
+                PlayCopy(source, rising);
+            else
+            {
+                source.pitch = rising ? source.pitch + PitchStep : 1f;
+                source.Play();
+            }
         }
         lastPlayedType = type;
+        CancelInvoke(nameof(ResetPitch));
+        Invoke(nameof(ResetPitch), PitchRunWindow);
     }
+
+    public void ResetPitch() => lastPlayedType = SoundType.NONE;
 
     public void PlayNew(GameObject? target)
     {
-        if (target == null)
+        if (target == null || target.IsDestroyed)
             return;
         target.SendMessage("OnChange");
         target.GetComponent<AudioSource>()?.Play();
     }
 
+    public void SetVolToSounds(float vol)
+    {
+        foreach (var type in soundsForVolControl)
+        {
+            foreach (var row in sounds)
+            {
+                if (row != null && row.type == type && Usable(row.source, type) is { } source)
+                    source.volume = vol;
+            }
+        }
+    }
+
     public void FadeInAudio(SoundType type, float vol)
     {
-        var source = FirstSource(type);
-        if (source == null)
+        if (FirstSource(type) is not { } source)
             return;
         source.volume = 0f;
         Tween.VolumeTo(source, vol, fadeDuration);
@@ -100,36 +94,113 @@ public sealed class SoundsController : Component
 
     public void FadeOutAudio(SoundType type)
     {
-        var source = FirstSource(type);
-        if (source == null)
+        if (FirstSource(type) is not { } source)
             return;
         Tween.VolumeTo(source, 0f, fadeDuration);
         Tween.PitchTo(source, 1f, fadeDuration);
         StartCoroutine(OnFadeOutComplete(source));
     }
 
+    // The stop is not cancelled by a later fade-in of the same track: a track faded out and
+    // straight back in is cut off here, as the scenes expect.
     private IEnumerator<Wait> OnFadeOutComplete(AudioSource source)
     {
         yield return Wait.Seconds(fadeDuration);
-        source.Stop();
+        if (!source.IsDestroyed)
+            source.Stop();
     }
+
+    /// <summary>True silences both music tracks; false brings back each track whose volume is above 0.</summary>
+    public void OnOffMusic(bool isOn)
+    {
+        var flight = LastSource(SoundType.main1);
+        var boarding = LastSource(SoundType.main2);
+        if (isOn)
+        {
+            if (flight != null)
+                flight.enabled = false;
+            if (boarding != null)
+                boarding.enabled = false;
+            return;
+        }
+        Resume(flight, SoundType.main1);
+        Resume(boarding, SoundType.main2);
+    }
+
+    public void Mute() => RequireHost().Audio.listenerVolume = 0f;
+
+    public void UnMute() => RequireHost().Audio.listenerVolume = 1f;
 
     public void StopSound(SoundType type)
     {
         foreach (var row in sounds)
         {
-            if (row?.source != null && row.type == type)
-                row.source.Stop();
+            if (row != null && row.type == type && Usable(row.source, type) is { } source)
+                source.Stop();
         }
+    }
+
+    private void Resume(AudioSource? source, SoundType type)
+    {
+        if (source == null)
+        {
+            Log($"SoundsController: no row for {type}; music not switched on");
+            return;
+        }
+        source.enabled = true;
+        if (source.volume > 0f)
+            source.Play();
+    }
+
+    // The copy lives on its own and goes away by the AutoDestroy authored on the object. That
+    // timer sleeps on the authored original (which must outlive every play of its row) and wakes
+    // on each copy.
+    private void PlayCopy(AudioSource source, bool rising)
+    {
+        var original = source.gameObject;
+        var index = Array.IndexOf(original.GetComponents<AudioSource>(), source);
+        var copy = Instantiate(original, original.transform.position, original.transform.rotation);
+        if (copy == null)
+            return;
+        var copies = copy.GetComponents<AudioSource>();
+        if (index < 0 || index >= copies.Length)
+            return;
+        var played = copies[index];
+        if (rising)
+            played.pitch += PitchStep;
+        foreach (var timer in copy.GetComponents<AutoDestroy>())
+            timer.enabled = true;
+        played.Play();
     }
 
     private AudioSource? FirstSource(SoundType type)
     {
         foreach (var row in sounds)
         {
-            if (row?.source != null && row.type == type)
-                return row.source;
+            if (row != null && row.type == type && Usable(row.source, type) is { } source)
+                return source;
         }
         return null;
+    }
+
+    private AudioSource? LastSource(SoundType type)
+    {
+        for (var i = sounds.Length - 1; i >= 0; i--)
+        {
+            var row = sounds[i];
+            if (row != null && row.type == type && Usable(row.source, type) is { } source)
+                return source;
+        }
+        return null;
+    }
+
+    private AudioSource? Usable(AudioSource? source, SoundType type)
+    {
+        if (source == null || source.IsDestroyed)
+        {
+            Log($"SoundsController: the row for {type} has {(source == null ? "no" : "a destroyed")} audio source");
+            return null;
+        }
+        return source;
     }
 }
