@@ -10,6 +10,8 @@ namespace Pomlet.Engine;
 /// </summary>
 public sealed class Animator : Component
 {
+    public const int MaxPassesPerFrame = 8;
+
     public AnimatorController? controller;
     public float speed = 1f;
 
@@ -136,6 +138,7 @@ public sealed class Animator : Component
         var inclusive = freshPass;
         freshPass = false;
         var remaining = step;
+        var wraps = 0;
         while (true)
         {
             var end = time + remaining;
@@ -154,8 +157,8 @@ public sealed class Animator : Component
             {
                 passes++;
                 remaining = end - duration;
-                // A frame longer than the clip plays the rest of it once, not many passes' worth of events.
-                if (remaining >= duration)
+                // A very long frame runs a few whole passes with their events, then skips the rest.
+                if (++wraps >= MaxPassesPerFrame && remaining >= duration)
                     remaining %= duration;
                 time = 0f;
                 lower = 0f;

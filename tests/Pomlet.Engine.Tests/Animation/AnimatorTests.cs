@@ -97,6 +97,18 @@ public class AnimatorTests
         Assert.Equal(3, sink.journal.CountOf("Step3"));
     }
 
+    [Theory]
+    [InlineData(0.2f, 2)]
+    [InlineData(0.33f, 3)]
+    public void A_frame_spanning_several_passes_fires_each_pass(float frame, int expected)
+    {
+        var c = new AnimatorController();
+        c.AddState("spin", new AnimationClip("spin", 0.1f, loop: true).Event(0.05f, "Ping"));
+        var (host, _, sink) = Make(c);
+        host.Step(frame);
+        Assert.Equal(expected, sink.journal.CountOf("Ping"));
+    }
+
     [Fact]
     public void Events_of_a_clip_that_does_not_loop_fire_once_including_one_at_the_end()
     {
