@@ -1,0 +1,89 @@
+using System.Numerics;
+using Pomlet.Engine;
+using Pomlet.Game;
+
+namespace Pomlet.Content;
+
+public delegate WorldPart SegmentBuild(ContentBuilder b, SeasonArt art, Transform world, int index);
+
+/// <summary>
+/// What every season scene shares: the camera with its follower over the play band, the
+/// controller, the sound table, the play UI, the train at the station and the row of segments.
+/// </summary>
+public static class SeasonScene
+{
+    // Only y (lowest world y shown) and height (highest world y, absolute) of the band are used.
+    public static readonly Rect PlayBand = new(0f, -5f, 0f, 30f);
+    public const float TrainSpeed = 7f;
+    private const float TrainY = -1f;
+
+    public static void Build(Scene scene, AssetCatalogue assets, SeasonArt art, SegmentBuild[] segments)
+    {
+        var b = new ContentBuilder(assets, scene);
+        var host = scene.Host;
+
+        var train = PlaceTrain(b, host);
+        var locomotive = train.main!.transform;
+        var cameraObject = b.Object("Main Camera", null, StationSegment.TrainX + 2f, 0f, -10f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.orthographicSize = 5f;
+        camera.backgroundColor = art.Sky;
+        var follower = cameraObject.AddComponent<CameraFolower>();
+        follower.target = locomotive;
+        follower.bounds = PlayBand;
+
+        var background = b.Object<FollowCamera>("Background", null, StationSegment.TrainX, 1f, 5f);
+        background.cam = cameraObject.transform;
+        b.Tiled("FarHills", art.Background, background.transform, 0f, 0f, 120f, 6f, "Default", -20, art.Hills with { a = 0.6f });
+
+        var world = b.Object("World");
+        var parts = segments.Select((build, i) => build(b, art, world.transform, i)).ToArray();
+
+        var flyPoint = b.Object("StartFlyPoint", null, StationSegment.TakeOffX, TrainY);
+        train.startFlyPoint = flyPoint.transform;
+
+        var controller = b.Object<GameController>("GameController");
+        controller.train = train;
+        controller.cameraFollower = follower;
+        controller.gameCamera = camera;
+        controller.worldParts = parts;
+        controller.trainSpeed = TrainSpeed;
+        controller.tutorial = BuildTutorial(b);
+
+        SoundTable.Build(b);
+        BuildUi(b, cameraObject.transform);
+    }
+
+    private static Train PlaceTrain(ContentBuilder b, GameHost host)
+    {
+        var template = host.Resources.Load(TrainTemplate.Name) ?? TrainTemplate.Build(new ContentBuilder(b.Assets));
+        var root = host.Instantiate(template)!;
+        // The train root stays at the origin so the locomotive's local height is its world height.
+        foreach (var car in root.transform.Children)
+            car.localPosition += new Vector3(StationSegment.TrainX, TrainY, 0f);
+        return root.GetComponent<Train>()!;
+    }
+
+    private static Tutorial BuildTutorial(ContentBuilder b)
+    {
+        var tutorial = b.Object<Tutorial>("Tutorial");
+        tutorial.hand = b.SpriteObject("Hand", "sprites/ui/hand", tutorial.transform, 0f, 0f, "UI", 10, 1f,
+            new StandIn(0.8f, 1f, new Color(1f, 0.9f, 0.8f))).gameObject;
+        tutorial.hand.SetActive(false);
+        return tutorial;
+    }
+
+    private static void BuildUi(ContentBuilder b, Transform camera)
+    {
+        var ui = b.Object<PuffinUIController>("UI");
+        ui.gameObject.AddComponent<TapToStart>();
+        // Children of the camera, so they stay on screen whatever the camera does.
+        var black = b.SpriteObject("Black", "sprites/ui/black", camera, 0f, 0f, "UI", 100, 1f, new StandIn(400f, 400f, Color.black));
+        black.transform.localPosition = new Vector3(0f, 0f, 1f);
+        black.gameObject.SetActive(false);
+        ui.black = black.gameObject;
+        var go = b.SpriteObject("GoButton", "sprites/ui/go", camera, 6.5f, -3.2f, "UI", 50, 1f, new StandIn(1.6f, 1.6f, new Color(0.3f, 0.8f, 0.3f)));
+        go.transform.localPosition = new Vector3(6.5f, -3.2f, 1f);
+        ui.goButton = go.gameObject;
+    }
+}

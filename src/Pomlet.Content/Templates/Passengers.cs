@@ -1,0 +1,11 @@
+namespace Pomlet.Content;
+
+/// <summary>The animal passengers. A seated head is found by the passenger object's exact name.</summary>
+public static class Passengers
+{
+    public static readonly string[] Names = ["Cat", "Dog", "Pig", "Rabbit", "Bear", "Duck"];
+
+    public static string Body(string name) => $"sprites/animals/{name.ToLowerInvariant()}";
+
+    public static string Head(string name) => $"sprites/heads/{name.ToLowerInvariant()}";
+}
