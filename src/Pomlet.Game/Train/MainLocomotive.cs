@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pomlet.Engine;
 
 namespace Pomlet.Game;
@@ -15,16 +16,19 @@ public sealed class MainLocomotive : Component
         var copy = Instantiate(objectPrefab, transform);
         if (copy == null)
             return;
-        copy.transform.localPosition = System.Numerics.Vector3.Zero;
-        copy.transform.localRotation = System.Numerics.Quaternion.Identity;
-        copy.transform.localScale = System.Numerics.Vector3.One;
+        copy.transform.localPosition = Vector3.Zero;
+        copy.transform.localRotation = Quaternion.Identity;
+        copy.transform.localScale = Vector3.One;
         addedObject = copy;
     }
 
     public void HideObjectBack()
     {
-        if (addedObject == null)
+        if (addedObject == null || addedObject.IsDestroyed)
+        {
+            addedObject = null;
             return;
+        }
         var animator = addedObject.GetComponent<Animator>();
         if (animator == null)
         {
@@ -35,10 +39,12 @@ public sealed class MainLocomotive : Component
         Invoke(nameof(DestroyAddedObject), 1f);
     }
 
-    private void DestroyAddedObject()
+    // A pending removal belongs to the object it was scheduled for: cancelling it here keeps a
+    // removal meant for the old object from taking away the one added after it.
+    public void DestroyAddedObject()
     {
         CancelInvoke(nameof(DestroyAddedObject));
-        if (addedObject != null)
+        if (addedObject != null && !addedObject.IsDestroyed)
             Destroy(addedObject);
         addedObject = null;
     }

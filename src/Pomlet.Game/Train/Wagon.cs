@@ -5,7 +5,8 @@ namespace Pomlet.Game;
 
 /// <summary>
 /// One car behind the locomotive. The train pins it to its hitch every frame; the wagon only turns
-/// so that it points along the way it travels. Seating and roofs build on these fields.
+/// so that it points along the way it travels. It seats two passengers, launches the train when
+/// the last seat of the whole train is taken, and can wear a temporary roof for a while.
 /// </summary>
 public sealed class Wagon : Component
 {
@@ -24,6 +25,8 @@ public sealed class Wagon : Component
     public float rot_z;
     public bool control = true;
     public float angle;
+
+    private const float HopTime = 0.7f;
 
     protected override void Start()
     {
@@ -62,4 +65,114 @@ public sealed class Wagon : Component
         transform.rotation = VectorMath.TurnToward(transform.rotation, VectorMath.RotationZ(heading), factor);
 
     public void SetWagonControll(bool set) => control = set;
+
+    public void TryAddPassanger(GameObject? friend)
+    {
+        if (friend == null || friend.IsDestroyed)
+        {
+            Log($"Wagon '{name}': no passenger to seat");
+            return;
+        }
+        StartCoroutine(SitPassanger(friend));
+    }
+
+    // Two passengers dropped within one hop both aim at the seat that was free when they started;
+    // the seat each finally takes is read only after its hop, so they still fill seats 0 and 1.
+    private IEnumerator<Wait> SitPassanger(GameObject friend)
+    {
+        var target = friend.transform.position;
+        var seatX = SeatOrRoof(friendsOnboard)?.position.X ?? target.X;
+        var roofY = roofPoint?.position.Y ?? target.Y;
+        Tween.MoveTo(friend, new Vector3(seatX, roofY, target.Z), HopTime, TweenOptions.With(Ease.easeInSine));
+        yield return Wait.Seconds(HopTime);
+
+        Bounce();
+        switch (friendsOnboard)
+        {
+            case 0:
+                friendsOnboard = 1;
+                passangersCounter++;
+                SeatHead(friend, 0);
+                break;
+            case 1:
+                friendsOnboard = 2;
+                passangersCounter++;
+                SeatHead(friend, 1);
+                if (passangersCounter == maxPassangers)
+                    Launch();
+                break;
+            default:
+                yield break;
+        }
+        GameController.instance?.tutorial?.HideHand();
+    }
+
+    private Transform? SeatOrRoof(int seat) => seat < friendpoints.Length && friendpoints[seat] != null ? friendpoints[seat] : roofPoint;
+
+    private void Bounce()
+    {
+        if (counteiner == null)
+            return;
+        var rest = counteiner.transform.localPosition;
+        Tween.MoveLocalTo(counteiner, rest with { Y = -0.2f }, 0.05f, TweenOptions.With(Ease.easeOutBack));
+        Tween.MoveLocalTo(counteiner, rest with { Y = 0f }, 0.5f, TweenOptions.With(Ease.easeOutBack, 0.06f));
+    }
+
+    private void SeatHead(GameObject friend, int seat)
+    {
+        var point = seat < friendpoints.Length ? friendpoints[seat] : null;
+        var head = Model.instance?.GetHeadPrefab(friend.name);
+        if (head == null)
+            Log($"Wagon '{name}': no head for passenger '{friend.name}'");
+        else if (point == null)
+            Log($"Wagon '{name}': no seat {seat} for passenger '{friend.name}'");
+        else
+        {
+            var copy = Instantiate(head);
+            if (copy != null)
+            {
+                copy.transform.position = point.position;
+                copy.transform.SetParent(point, true);
+            }
+        }
+        if (!friend.IsDestroyed)
+            friend.SetActive(false);
+    }
+
+    private void Launch()
+    {
+        var ui = PuffinUIController.instance;
+        if (ui == null)
+        {
+            Log("Wagon: the train is full but there is no UI controller to launch it");
+            return;
+        }
+        ui.OnGO();
+    }
+
+    public void AddNewRoof(GameObject? roofPrefab, bool hideBaseRoof, float replaceRoofTime)
+    {
+        if (newRoofGO != null)
+            Destroy(newRoofGO);
+        newRoofGO = null;
+        var copy = Instantiate(roofPrefab, roofPoint ?? transform);
+        if (copy != null)
+        {
+            copy.transform.localPosition = Vector3.Zero;
+            copy.transform.localRotation = Quaternion.Identity;
+            copy.transform.localScale = Vector3.One;
+            newRoofGO = copy;
+        }
+        baseRoof?.SetActive(!hideBaseRoof);
+        CancelInvoke(nameof(SetRoofBack));
+        Invoke(nameof(SetRoofBack), float.IsFinite(replaceRoofTime) ? replaceRoofTime : 0f);
+    }
+
+    public void SetRoofBack()
+    {
+        if (newRoofGO != null)
+            Destroy(newRoofGO);
+        newRoofGO = null;
+        baseRoof?.SetActive(true);
+    }
 }
