@@ -67,9 +67,10 @@ public static class SeasonScene
     private static Tutorial BuildTutorial(ContentBuilder b)
     {
         var tutorial = b.Object<Tutorial>("Tutorial");
-        tutorial.hand = b.SpriteObject("Hand", "sprites/ui/hand", tutorial.transform, 0f, 0f, "UI", 10, 1f,
+        var hand = b.SpriteObject("Hand", "sprites/ui/hand", tutorial.transform, 0f, 0f, "UI", 10, 1f,
             new StandIn(0.8f, 1f, new Color(1f, 0.9f, 0.8f))).gameObject;
-        tutorial.hand.SetActive(false);
+        tutorial.anim = hand.AddComponent<Animator>();
+        hand.SetActive(false);
         return tutorial;
     }
 
