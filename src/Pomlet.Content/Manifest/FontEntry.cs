@@ -1,0 +1,3 @@
+namespace Pomlet.Content;
+
+public sealed record FontEntry(string Name, string File, string Licence);

@@ -1,0 +1,12 @@
+namespace Pomlet.Content;
+
+/// <summary>One letter of an alphabet: glyph and picture sprites, letter-name and word clips.</summary>
+public sealed record LetterEntry
+{
+    public string Letter { get; init; } = "";
+    public string Word { get; init; } = "";
+    public string Glyph { get; init; } = "";
+    public string Picture { get; init; } = "";
+    public string LetterSound { get; init; } = "";
+    public string WordSound { get; init; } = "";
+}

@@ -1,0 +1,3 @@
+namespace Pomlet.Content;
+
+public sealed record SpritePoint(float X, float Y);

@@ -1,0 +1,69 @@
+using System.Collections.Concurrent;
+using Pomlet.Bake.Baking;
+using Pomlet.Content;
+
+namespace Pomlet.Bake.Audio;
+
+/// <summary>
+/// Speaks letter names, words, numbers and exclamations with espeak-ng in a child-like voice, then trims,
+/// fades, evens out and loudness-normalises them with sox so every voice sits at the same level.
+/// </summary>
+public sealed class Speech(string assetsDir, string workDir)
+{
+    // Every spoken clip ends up at this RMS level; the limiter keeps peaks at PeakCeilingDb or below.
+    public const double TargetRmsDb = -17.0;
+    public const double PeakCeilingDb = -1.5;
+    public const int SampleRate = 22050;
+
+    private readonly List<Job> jobs = [];
+
+    public SoundEntry Add(string name, string text, string voice, string kind, int pitch = 72, int speed = 130)
+    {
+        var entry = new SoundEntry
+        {
+            Name = name,
+            File = $"sounds/{kind}/{name}.ogg",
+            Kind = kind,
+            Channels = 1,
+            SampleRate = SampleRate,
+            Text = text,
+        };
+        jobs.Add(new Job(entry, text, voice, pitch, speed));
+        return entry;
+    }
+
+    /// <summary>Renders every job; returns the entries with their measured lengths filled in.</summary>
+    public List<SoundEntry> Bake()
+    {
+        Directory.CreateDirectory(workDir);
+        var done = new ConcurrentDictionary<string, SoundEntry>();
+        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
+        {
+            string raw = Path.Combine(workDir, job.Entry.Name + ".raw.wav");
+            string shaped = Path.Combine(workDir, job.Entry.Name + ".shaped.wav");
+            string trimmed = Path.Combine(workDir, job.Entry.Name + ".trimmed.wav");
+            string level = Path.Combine(workDir, job.Entry.Name + ".level.wav");
+            Tools.Run("espeak-ng", "-v", job.Voice + "+f5", "-p", job.Pitch.ToString(), "-s", job.Speed.ToString(),
+                "-g", "3", "-w", raw, job.Text);
+
+            // Raising the pitch by a few semitones shifts the formants up too: it sounds like a small child.
+            Tools.Run("sox", raw, shaped, "highpass", "90", "pitch", "280", "rate", "-v", SampleRate.ToString(),
+                "silence", "1", "0.015", "-45d", "reverse", "silence", "1", "0.015", "-45d", "reverse",
+                "compand", "0.005,0.15", "6:-70,-70,-40,-24,-12,-9,0,-5", "-6");
+
+            // A second pass: fade needs to know the trimmed length.
+            Tools.Run("sox", shaped, trimmed, "fade", "q", "0.012", "-0", "0.06", "pad", "0.04", "0.1", "norm", "-3");
+            SoxStats before = SoxStats.Of(trimmed);
+            double gain = TargetRmsDb - before.RmsDb - PeakCeilingDb;
+            Tools.Run("sox", trimmed, "-b", "16", level, "gain", "-l", gain.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture),
+                "gain", PeakCeilingDb.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            string target = Path.Combine(assetsDir, job.Entry.File);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            OggEncoder.Encode(level, target, job.Entry.Name);
+            done[job.Entry.Name] = job.Entry with { Seconds = Math.Round(SoxStats.Of(level).Seconds, 3) };
+        });
+        return jobs.Select(j => done[j.Entry.Name]).ToList();
+    }
+
+    private sealed record Job(SoundEntry Entry, string Text, string Voice, int Pitch, int Speed);
+}

@@ -1,0 +1,19 @@
+namespace Pomlet.Bake.Baking;
+
+/// <summary>The notes at the top of manifest.json, so a reader of the file knows its conventions.</summary>
+public static class ManifestNotes
+{
+    public static readonly string[] Lines =
+    [
+        "Written by tools/Pomlet.Bake; do not edit by hand, re-run the baker (see docs/baking.md).",
+        "Every asset is listed here by a stable lower_snake_case name; files are relative to assets/.",
+        "Sprites: PNG with alpha, 100 pixels per world unit; pivot 0..1 from the bottom left; points in world units from the pivot, y up.",
+        "Sprites with tilesX repeat sideways without a seam (parallax layers, ground, trails).",
+        "Sounds: OGG Vorbis. Kinds: letter, word, number and voice are speech (espeak-ng, levelled to one loudness); sfx and music are synthesised; music loops seamlessly.",
+        "Languages: letters in alphabet order; for Russian Ъ, Ы and Ь, whose words cannot begin with them, the word holds the letter (объятия, сыр, конь).",
+        "Word pictures come from Noto Color Emoji, except xylophone and spinning top (юла), which the baker draws.",
+        "Spanish Ñ: ñu (gnu), pictured by the water buffalo emoji, the nearest clear picture.",
+        "Passengers: name is the passenger object's name; head is the seated head sprite, the same in every language.",
+        "Numbers: per language the clips for one to four (the snowman game). soundTypes: clips per sound identifier of the scenes' sound table.",
+    ];
+}
