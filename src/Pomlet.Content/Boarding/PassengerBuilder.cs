@@ -1,0 +1,47 @@
+using System.Numerics;
+using Pomlet.Engine;
+using Pomlet.Game;
+
+namespace Pomlet.Content;
+
+/// <summary>
+/// The six animals waiting in a row on the ground beside the train. Each one rocks and can be
+/// pressed; its collider is larger than its picture so that a small finger cannot miss it.
+/// </summary>
+public static class PassengerBuilder
+{
+    public const string Layer = "Gameplay2";
+    public const int Order = 20;
+
+    // A small child's fingertip covers about a centimetre; at the boarding zoom these boxes are
+    // well over that on a phone, and they stop short of each other so one press means one animal.
+    public static readonly Vector2 TouchArea = new(1.3f, 1.6f);
+    private static readonly Vector2 Figure = new(1f, 1.2f);
+
+    private static readonly Color[] StandInColours =
+    [
+        new(0.95f, 0.65f, 0.3f), new(0.65f, 0.45f, 0.3f), new(0.98f, 0.7f, 0.75f),
+        new(0.85f, 0.85f, 0.9f), new(0.55f, 0.35f, 0.2f), new(1f, 0.9f, 0.3f),
+    ];
+
+    /// <summary>The row of animals under <paramref name="parent"/>, named as their heads in the language models.</summary>
+    public static GameObject[] Build(ContentBuilder b, Transform parent, float firstX, float y, float spacing)
+    {
+        var animals = new GameObject[Passengers.Names.Length];
+        for (var i = 0; i < animals.Length; i++)
+            animals[i] = Animal(b, parent, Passengers.Names[i], firstX + i * spacing, y, StandInColours[i % StandInColours.Length]);
+        return animals;
+    }
+
+    public static GameObject Animal(ContentBuilder b, Transform parent, string name, float x, float y, Color standIn)
+    {
+        var go = b.Object(name, parent, x, y);
+        b.AddSprite(go, Passengers.Body(name), Layer, Order, new StandIn(Figure.X, Figure.Y, standIn));
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = TouchArea;
+        var character = go.AddComponent<CharacterOnGround>();
+        // Each animal starts at its own point of the swing so the row does not rock in step.
+        character.summAngle = (name.Length * 37 % 9) - 4f;
+        return go;
+    }
+}
