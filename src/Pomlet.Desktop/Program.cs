@@ -22,6 +22,8 @@ public static class Program
             Console.WriteLine(HelpText.Usage);
             return ExitCodes.Ok;
         }
+        if (options.Bench)
+            return DesktopBench.Run(options);
         return Play(options);
     }
 

@@ -22,4 +22,5 @@ public sealed class DesktopOptions
     public string? DumpPath { get; set; }
     public double? DumpAt { get; set; }
     public bool Bench { get; set; }
+    public bool SoundCheck { get; set; }
 }

@@ -22,6 +22,7 @@ public static class HelpText
           --record-audio FILE  write the mix to a WAV file
           --dump FILE          write the scene as JSON to FILE at the end of the run,
           --at T               or at game time T
+          --sound-check        play a quiet 440 Hz tone through the game's mixer for the whole run
           --bench              measure start-up and sprite drawing, print the figures, quit
           --help               print this text
 

@@ -57,6 +57,8 @@ public sealed class GameSetup : IDisposable
             return false;
         }
         host.LoadNow(first);
+        if (options.SoundCheck)
+            SoundCheck.Start(host);
         return true;
     }
 

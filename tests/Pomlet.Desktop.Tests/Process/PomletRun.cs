@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Pomlet.Desktop.Tests;
+
+/// <summary>The built program run as a child process in a scratch folder, with a time limit.</summary>
+public sealed class PomletRun : IDisposable
+{
+    public PomletRun()
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "pomlet-test-" + Guid.NewGuid().ToString("N")[..10]);
+        Directory.CreateDirectory(Folder);
+    }
+
+    public string Folder { get; }
+    public int ExitCode { get; private set; }
+    public string Stdout { get; private set; } = "";
+    public string Stderr { get; private set; } = "";
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public string PathOf(string name) => Path.Combine(Folder, name);
+
+    public string Write(string name, string text)
+    {
+        File.WriteAllText(PathOf(name), text);
+        return PathOf(name);
+    }
+
+    public string[] LogLines(string name = "log.txt") => File.Exists(PathOf(name)) ? File.ReadAllLines(PathOf(name)) : [];
+
+    /// <summary>Runs pomlet with the arguments and a preference folder of its own; fails the test on a hang.</summary>
+    public PomletRun Run(int timeoutSeconds, params string[] args)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "pomlet.dll");
+        Assert.True(File.Exists(program), $"the program was not built at {program}");
+        var info = new ProcessStartInfo("dotnet")
+        {
+            WorkingDirectory = Folder,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(program);
+        foreach (var a in args)
+            info.ArgumentList.Add(a);
+        if (!args.Contains("--prefs"))
+        {
+            info.ArgumentList.Add("--prefs");
+            info.ArgumentList.Add(PathOf("prefs"));
+        }
+        info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        using var process = Process.Start(info)!;
+        var stdout = new StringBuilder();
+        var stderr = new StringBuilder();
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (stdout) stdout.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (stderr) stderr.AppendLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            Assert.Fail($"pomlet {string.Join(' ', args)} did not end within {timeoutSeconds} s\n{stdout}\n{stderr}");
+        }
+        process.WaitForExit();
+        ExitCode = process.ExitCode;
+        Stdout = stdout.ToString();
+        Stderr = stderr.ToString();
+        return this;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

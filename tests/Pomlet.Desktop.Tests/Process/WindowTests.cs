@@ -1,0 +1,73 @@
+using System.Numerics;
+using Pomlet.Desktop.Backend;
+
+namespace Pomlet.Desktop.Tests;
+
+/// <summary>The real window under a display (a virtual one in CI); skipped, never passed, without one.</summary>
+public class WindowTests
+{
+    private static void NeedDisplay() => Skip.IfNot(PomletRun.HasDisplay, "no DISPLAY: window tests need a (virtual) display");
+
+    [SkippableFact]
+    public void Starts_up_to_a_drawn_first_frame_and_a_screenshot_that_is_not_blank()
+    {
+        NeedDisplay();
+        using var run = new PomletRun();
+        var script = run.Write("s.txt", "0.3 screenshot shot.png\n0.4 quit\n");
+        run.Run(90, "--window", "640x360", "--scene", "1", "--script", script, "--log", "log.txt");
+
+        Assert.True(run.ExitCode == 0, run.Stderr + string.Join("\n", run.LogLines()));
+        var log = run.LogLines();
+        Assert.Contains(log, l => l.EndsWith("first frame drawn (640x360)"));
+        Assert.Contains(log, l => l.EndsWith("screenshot written to shot.png"));
+        var shot = PngPixels.Load(run.PathOf("shot.png"));
+        Assert.NotNull(shot);
+        Assert.Equal((640, 360), (shot.Value.Width, shot.Value.Height));
+        var common = shot.Value.Rgba.GroupBy(p => p & 0xF0F0F0F0).Count(g => g.Count() >= shot.Value.Rgba.Length / 200);
+        Assert.True(common >= 3, $"the screenshot shows only {common} colours");
+    }
+
+    [SkippableFact]
+    public void A_resized_window_is_filled_with_the_picture_centred_as_before()
+    {
+        NeedDisplay();
+        using var run = new PomletRun();
+        var script = run.Write("s.txt", "0.3 screenshot wide.png\n0.4 resize 400 500\n0.8 screenshot tall.png\n0.8 dump tall.json\n0.9 quit\n");
+        run.Run(90, "--window", "640x360", "--scene", "1", "--script", script, "--log", "log.txt");
+
+        Assert.True(run.ExitCode == 0, run.Stderr + string.Join("\n", run.LogLines()));
+        var wide = PngPixels.Load(run.PathOf("wide.png"))!.Value;
+        var tall = PngPixels.Load(run.PathOf("tall.png"))!.Value;
+        Assert.Equal((400, 500), (tall.Width, tall.Height));
+        var dump = Dump.Read(run.PathOf("tall.json"));
+        Assert.Equal((400, 500), (dump.ScreenWidth, dump.ScreenHeight));
+        // No bars: every border pixel is drawn by the camera, none left at the black clear colour.
+        uint At((int Width, int Height, uint[] Rgba) img, int x, int y) => img.Rgba[y * img.Width + x];
+        for (var x = 0; x < tall.Width; x += 7)
+        {
+            Assert.NotEqual(0x000000FFu, At(tall, x, 0));
+            Assert.NotEqual(0x000000FFu, At(tall, x, tall.Height - 1));
+        }
+        for (var y = 0; y < tall.Height; y += 7)
+        {
+            Assert.NotEqual(0x000000FFu, At(tall, 0, y));
+            Assert.NotEqual(0x000000FFu, At(tall, tall.Width - 1, y));
+        }
+        Assert.Equal(At(wide, 320, 180), At(tall, 200, 250));
+    }
+
+    [SkippableFact]
+    public void A_scripted_tap_in_the_window_reaches_the_engine_at_its_time_and_place()
+    {
+        NeedDisplay();
+        using var run = new PomletRun();
+        var script = run.Write("s.txt", "0.5 tap 100 200\n0.5 dump tap.json\n0.7 quit\n");
+        run.Run(90, "--window", "640x360", "--script", script, "--log", "log.txt");
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var dump = Dump.Read(run.PathOf("tap.json"));
+        Assert.True(dump.WentDown, "the tap did not press");
+        Assert.InRange(dump.Time, 0.5, 0.5 + 1.0 / 15);
+        Assert.Equal(new Vector2(100, 360 - 200), dump.Mouse);
+    }
+}
