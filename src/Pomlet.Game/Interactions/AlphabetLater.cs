@@ -3,21 +3,30 @@ using Pomlet.Engine;
 
 namespace Pomlet.Game;
 
-/// <summary>A big letter of the world. This first form takes its letter from the model; the reaction to the train builds on it.</summary>
+/// <summary>
+/// A big letter of the world. Reached by the train, it says its name and jumps, slows the train and
+/// draws the camera; then it turns into the picture of a word, speaks the word, and comes back.
+/// </summary>
 public sealed class AlphabetLater : Component
 {
+    public const float ShowImageDelay = 0.7f;
+    public const float LetterBackDelay = 4f;
+
     public SpriteRenderer? sprite;
     public AudioSource? laterSound;
     public AudioSource? wordSound;
+    public Animator? anim;
     public int index;
     public float lastPlayTime;
     public float minDelay = 5f;
     public Transform? prevTarget;
     public float limitMultiSpeedReaction = 2f;
 
+    private static GamePrefabs? Prefabs => Model.instance?.prefabs;
+
     public void Init(int index)
     {
-        var prefabs = Model.instance?.prefabs;
+        var prefabs = Prefabs;
         if (prefabs == null || index < 0 || index >= prefabs.abcSprites.Count || index >= prefabs.abcLaters.Count)
         {
             Log($"AlphabetLater.Init {index}: no such letter in the model; the letter keeps its look");
@@ -31,5 +40,54 @@ public sealed class AlphabetLater : Component
             laterSound.clip = prefabs.abcLaters[index];
         if (wordSound != null)
             wordSound.clip = prefabs.abcWords.Count > 0 && index < prefabs.abcWords.Count ? prefabs.abcWords[index] : null;
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        var now = Time.time;
+        if (!ReactionFocus.Admits(now, lastPlayTime, minDelay, other, laterSound, limitMultiSpeedReaction))
+            return;
+        laterSound?.Play();
+        PlayAnimation("jump");
+        Invoke(nameof(PlayWordSound), laterSound?.clip?.length ?? 0f);
+        Invoke(nameof(SatLaterBack), LetterBackDelay);
+        Invoke(nameof(ShowImage), ShowImageDelay);
+        Invoke(nameof(SetCameraFocus), ReactionFocus.CameraFocusDelay);
+        lastPlayTime = now;
+        prevTarget = ReactionFocus.SlowDownAndLookAt(transform);
+    }
+
+    public void PlayWordSound()
+    {
+        if (wordSound != null && wordSound.clip != null)
+            wordSound.Play();
+    }
+
+    public void ShowImage()
+    {
+        PlayAnimation("jump_pic");
+        var pictures = Prefabs?.abcImagesSprites;
+        if (pictures == null || index < 0 || index >= pictures.Count)
+        {
+            Log($"AlphabetLater {index}: no picture in the model");
+            return;
+        }
+        if (sprite != null)
+            sprite.sprite = pictures[index];
+    }
+
+    public void SatLaterBack()
+    {
+        var letters = Prefabs?.abcSprites;
+        if (sprite != null && letters != null && index >= 0 && index < letters.Count)
+            sprite.sprite = letters[index];
+    }
+
+    public void SetCameraFocus() => ReactionFocus.GiveCameraBack(transform, prevTarget);
+
+    private void PlayAnimation(string state)
+    {
+        if (anim != null && !anim.IsDestroyed)
+            anim.Play(state);
     }
 }
