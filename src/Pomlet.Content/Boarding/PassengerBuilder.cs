@@ -36,7 +36,7 @@ public static class PassengerBuilder
     public static GameObject Animal(ContentBuilder b, Transform parent, string name, float x, float y, Color standIn)
     {
         var go = b.Object(name, parent, x, y);
-        b.AddSprite(go, Passengers.Body(name), Layer, Order, new StandIn(Figure.X, Figure.Y, standIn));
+        b.AddSprite(go, Baked(b.Assets, "pax_" + name.ToLowerInvariant(), Passengers.Body(name)), Layer, Order, new StandIn(Figure.X, Figure.Y, standIn));
         var box = go.AddComponent<BoxCollider2D>();
         box.size = TouchArea;
         var character = go.AddComponent<CharacterOnGround>();
@@ -44,4 +44,8 @@ public static class PassengerBuilder
         character.summAngle = (name.Length * 37 % 9) - 4f;
         return go;
     }
+
+    /// <summary>The baked sprite whose file is <paramref name="file"/>, whichever folder the baker put it in.</summary>
+    public static string Baked(AssetCatalogue assets, string file, string fallback) =>
+        assets.SpriteNames.Where(n => n.EndsWith("/" + file, StringComparison.Ordinal)).Order(StringComparer.Ordinal).FirstOrDefault() ?? fallback;
 }

@@ -10,8 +10,6 @@ namespace Pomlet.Content;
 /// </summary>
 public static class TutorialBuilder
 {
-    public const string HandPress = "sprites/ui/hand_press";
-    public const string HandRelease = "sprites/ui/hand_release";
     private const string Picture = "Picture";
     private static readonly StandIn HandStandIn = new(0.9f, 1.1f, new Color(1f, 0.88f, 0.78f));
 
@@ -56,12 +54,13 @@ public static class TutorialBuilder
         // The tutorial places the hand; the gestures move only the picture inside it.
         var picture = b.Object(Picture, hand.transform);
         var renderer = picture.AddComponent<SpriteRenderer>();
-        var press = b.Assets.Sprite(HandPress, Fingertip, standInSize: HandStandIn.Size);
-        var release = b.Assets.Sprite(HandRelease, Fingertip, standInSize: HandStandIn.Size);
+        var pressName = PassengerBuilder.Baked(b.Assets, "hand_press", "sprites/ui/hand_press");
+        var press = b.Assets.Sprite(pressName, Fingertip, standInSize: HandStandIn.Size);
+        var release = b.Assets.Sprite(PassengerBuilder.Baked(b.Assets, "hand_release", "sprites/ui/hand_release"), Fingertip, standInSize: HandStandIn.Size);
         renderer.sprite = release;
         renderer.sortingLayerName = "UI";
         renderer.sortingOrder = 10;
-        if (!b.Assets.HasSprite(HandPress))
+        if (!b.Assets.HasSprite(pressName))
             renderer.color = HandStandIn.Colour;
         var animator = hand.AddComponent<Animator>();
         animator.controller = HandGestures(press, release);

@@ -48,10 +48,10 @@ public static class SeasonScene
         controller.gameCamera = camera;
         controller.worldParts = parts;
         controller.trainSpeed = TrainSpeed;
-        controller.tutorial = BuildTutorial(b);
+        TutorialBuilder.Install(b, controller, world.transform);
 
         SoundTable.Build(b);
-        BuildUi(b, cameraObject.transform);
+        PlayUiBuilder.Build(b, camera, train);
     }
 
     private static Train PlaceTrain(ContentBuilder b, GameHost host)
@@ -64,20 +64,9 @@ public static class SeasonScene
         return root.GetComponent<Train>()!;
     }
 
-    private static Tutorial BuildTutorial(ContentBuilder b)
-    {
-        var tutorial = b.Object<Tutorial>("Tutorial");
-        var hand = b.SpriteObject("Hand", "sprites/ui/hand", tutorial.transform, 0f, 0f, "UI", 10, 1f,
-            new StandIn(0.8f, 1f, new Color(1f, 0.9f, 0.8f))).gameObject;
-        tutorial.anim = hand.AddComponent<Animator>();
-        hand.SetActive(false);
-        return tutorial;
-    }
-
     private static void BuildUi(ContentBuilder b, Transform camera)
     {
         var ui = b.Object<PuffinUIController>("UI");
-        ui.gameObject.AddComponent<TapToStart>();
         // Children of the camera, so they stay on screen whatever the camera does.
         var black = b.SpriteObject("Black", "sprites/ui/black", camera, 0f, 0f, "UI", 100, 1f, new StandIn(400f, 400f, Color.black));
         black.transform.localPosition = new Vector3(0f, 0f, 1f);

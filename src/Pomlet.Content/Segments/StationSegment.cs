@@ -17,13 +17,8 @@ public static class StationSegment
         b.SpriteObject("Platform", "sprites/common/platform", part.transform, 6f, SegmentKit.GroundTop + 0.15f, "Default", 5, 1f,
             new StandIn(14f, 0.3f, new Color(0.6f, 0.6f, 0.65f)));
         var animals = b.Object("Animals", part.transform);
-        for (var i = 0; i < Passengers.Names.Length; i++)
-        {
-            var name = Passengers.Names[i];
-            // In front of the platform, on the grass, where the child can reach them.
-            b.SpriteObject(name, Passengers.Body(name), animals.transform, 1.5f + i * 1.4f, SegmentKit.GroundTop - 1.2f, "Gameplay2", 5, 1f,
-                new StandIn(0.9f, 1.2f, new Color(0.85f, 0.6f, 0.4f)));
-        }
+        // In front of the platform, on the grass, where the child can reach them.
+        PassengerBuilder.Build(b, animals.transform, 3f, SegmentKit.GroundTop - 1.2f, 1.4f);
         SegmentKit.Hill(b, art, part, 20f, 1.2f);
         SegmentKit.Tree(b, art, part, 15f);
         SegmentKit.Bush(b, art, part, 23f);

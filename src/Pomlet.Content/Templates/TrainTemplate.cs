@@ -88,7 +88,7 @@ public static class TrainTemplate
         wagon.counteiner = container;
         wagon.baseRoof = b.SpriteObject("Roof", TrainArt.Roof, container.transform, -1.15f, 0.95f, Layer, 9, 1f, new StandIn(2.2f, 0.3f, new Color(0.45f, 0.3f, 0.2f))).gameObject;
         wagon.roofPoint = b.Point("RoofPoint", go.transform, -1.15f, 0.95f);
-        wagon.friendpoints = [b.Point("Seat0", container.transform, -1.65f, 0.75f), b.Point("Seat1", container.transform, -0.65f, 0.75f)];
+        wagon.friendpoints = [b.Point("Seat0", container.transform, -1.65f, 0.45f), b.Point("Seat1", container.transform, -0.65f, 0.45f)];
         wheels.Add(b.SpriteObject("WheelFront", TrainArt.Wheel, go.transform, -0.55f, -0.55f, Layer, 12, 0.75f, WheelStandIn));
         wheels.Add(b.SpriteObject("WheelBack", TrainArt.Wheel, go.transform, -1.75f, -0.55f, Layer, 12, 0.75f, WheelStandIn));
         return wagon;
