@@ -1,0 +1,133 @@
+using Pomlet.Engine;
+
+namespace Pomlet.Game;
+
+/// <summary>
+/// The menu of scene 0: remembers the season to start, marks the current language's button,
+/// switches the language, starts a season behind the fade, quits on the back key and opens the
+/// menu's outside links.
+/// </summary>
+public sealed class MainMenu : Component
+{
+    public const string SeasonIndexKey = "SeasonIndex";
+    public const string OwnMarketPage = "market://details?id=com.xr7.pomlet";
+    private const string MarketDetails = "market://details?id=";
+    private const float LoadDelay = 0.5f;
+
+    public GameObject? loading;
+    public Animator? black;
+    public int levelStart = 1;
+    public GameObject? ruBtn;
+    public GameObject? enBtn;
+    public GameObject? spBtn;
+    public static string plPref_SummerSeason = "plPref_LastSesonsPlay";
+
+    // An authoring aid of the scene editor; the running game never reads it.
+    public bool DeleteUserPrefs;
+
+    public string siblingGameId = AppSettings.DefaultSiblingGameId;
+    public string marketWebHost = AppSettings.DefaultMarketWebHost;
+
+    /// <summary>Takes the menu's link settings from the app settings file.</summary>
+    public void UseSettings(AppSettings settings)
+    {
+        siblingGameId = settings.SiblingGameId;
+        marketWebHost = settings.MarketWebHost;
+    }
+
+    protected override void Awake() => Model.UseHost(RequireHost());
+
+    protected override void Start()
+    {
+        var prefs = RequireHost().Prefs;
+        if (prefs.HasKey(plPref_SummerSeason))
+            levelStart = StoredSeason(prefs.GetInt(plPref_SummerSeason));
+        black?.gameObject.SetActive(true);
+        switch (Model.Language)
+        {
+            case "English": DisableLangBtn(enBtn); break;
+            case "Russian": DisableLangBtn(ruBtn); break;
+            case "Spanish": DisableLangBtn(spBtn); break;
+        }
+    }
+
+    // 0 is how Spring was stored by older builds; anything else outside 1…4 cannot be loaded.
+    private int StoredSeason(int stored)
+    {
+        if (stored == 0)
+            return 1;
+        if (stored is >= 1 and <= 4)
+            return stored;
+        Log($"menu: stored last season {stored} is not 1 to 4; starting Spring");
+        return 1;
+    }
+
+    protected override void Update()
+    {
+        if (Input.backPressed)
+            OnQuit();
+    }
+
+    private void DisableLangBtn(GameObject? btn)
+    {
+        foreach (var button in new[] { enBtn, ruBtn, spBtn })
+        {
+            if (button?.GetComponent<Animator>() is { } animator)
+                animator.enabled = false;
+        }
+        if (btn == null)
+            return;
+        if (btn.GetComponent<Collider2D>() is { } collider)
+            collider.enabled = false;
+        if (btn.GetComponent<Animator>() is { } chosen)
+        {
+            chosen.enabled = true;
+            chosen.Play("hover");
+        }
+    }
+
+    public void OnStart()
+    {
+        black?.Play("fadeOut");
+        loading?.SetActive(true);
+        Invoke(nameof(LoadGame), LoadDelay);
+    }
+
+    private void LoadGame()
+    {
+        var host = RequireHost();
+        host.Prefs.SetInt(SeasonIndexKey, levelStart - 1);
+        host.Prefs.SetInt(plPref_SummerSeason, levelStart);
+        host.Scenes.LoadScene(levelStart);
+    }
+
+    public void OnSetEn() => SetLanguage("English");
+
+    public void OnSetRu() => SetLanguage("Russian");
+
+    public void OnSetSp() => SetLanguage("Spanish");
+
+    private void SetLanguage(string language)
+    {
+        Model.Language = language;
+        RequireHost().Scenes.LoadScene(0);
+    }
+
+    public void OnRateUs() => RequireHost().Device.OpenURL(OwnMarketPage);
+
+    public void OnOpenPell() => RequireHost().Device.OpenURL(MarketDetails + siblingGameId);
+
+    public void OnOurGameClick() => RequireHost().Device.OpenURL(SiblingWebPage());
+
+    /// <summary>The sibling game's page on the market's website, always over https.</summary>
+    public string SiblingWebPage()
+    {
+        // The setting may be a bare host or a whole address; only its host is used.
+        var host = Uri.TryCreate(marketWebHost, UriKind.Absolute, out var uri) ? uri.Host : marketWebHost.Trim().Trim('/');
+        return $"https://{host}/store/apps/details?id={Uri.EscapeDataString(siblingGameId)}";
+    }
+
+    public void OnQuit() => RequireHost().Device.Quit();
+
+    public void Resetpref(string s) => RequireHost().Prefs.DeleteKey(s);
+}

@@ -1,0 +1,28 @@
+using Pomlet.Engine;
+
+namespace Pomlet.Game;
+
+/// <summary>The gate's touch area: the gate fills while a finger is down on it and drains once it lifts.</summary>
+public sealed class ParentalGateHold : Component
+{
+    public ParentalGateController? gate;
+
+    protected override void OnMouseDown()
+    {
+        if (gate != null)
+            gate.fill = true;
+    }
+
+    // Release reaches the pressed object wherever the finger is, so sliding off still lets go.
+    protected override void OnMouseUp()
+    {
+        if (gate != null)
+            gate.fill = false;
+    }
+
+    protected override void OnDisable()
+    {
+        if (gate != null)
+            gate.fill = false;
+    }
+}

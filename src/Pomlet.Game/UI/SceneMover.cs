@@ -1,0 +1,98 @@
+using Pomlet.Engine;
+
+namespace Pomlet.Game;
+
+/// <summary>
+/// The sliding season selector: an arrow slides the current picture out to one side and the next
+/// one in from the other; the arrows and the play control stay off until it stands at x = 0.
+/// </summary>
+public sealed class SceneMover : Component
+{
+    public GameObject?[] ScnVariation = [];
+    public float LenghtBG;
+    private GameObject? ActiveScene;
+    public int CurScenes;
+    public Collider2D? clickLeft;
+    public Collider2D? clickRight;
+    public Collider2D? PlayBTN;
+
+    protected override void Start()
+    {
+        CurScenes = 0;
+        ActiveScene = ScnVariation.Length > 0 ? ScnVariation[0] : null;
+        if (Mover(ActiveScene) is { } mover)
+            mover.InitialMoveControl();
+    }
+
+    public void MoveRightClick() => StartCoroutine(MoveRight());
+
+    public void MoveLeftClick() => StartCoroutine(MoveLeft());
+
+    // Real iterators of their own, so the routines carry the names MoveRight and MoveLeft.
+    private IEnumerator<Wait> MoveRight()
+    {
+        var slide = Slide(+1);
+        while (slide.MoveNext())
+            yield return slide.Current;
+    }
+
+    private IEnumerator<Wait> MoveLeft()
+    {
+        var slide = Slide(-1);
+        while (slide.MoveNext())
+            yield return slide.Current;
+    }
+
+    private IEnumerator<Wait> Slide(int step)
+    {
+        var count = ScnVariation.Length;
+        if (count == 0)
+            yield break;
+        if (Mover(ActiveScene) is { ScnPosition: PositionScenes.ActiweSide } leaving)
+        {
+            leaving.NextPosition = step > 0 ? PositionScenes.RigthSide : PositionScenes.LeftSide;
+            leaving.ActiveScene = false;
+        }
+        CurScenes = ((CurScenes + step) % count + count) % count;
+        ActiveScene = ScnVariation[CurScenes];
+        var coming = Mover(ActiveScene);
+        if (coming == null)
+            yield break;
+        if (step > 0)
+            coming.JumpLeft();
+        else
+            coming.JumpRight();
+        coming.ScnPosition = PositionScenes.ActiweSide;
+        coming.ActiveScene = true;
+        while (true)
+        {
+            if (coming.IsDestroyed || coming.transform.position.X == 0f)
+            {
+                SetControls(true);
+                yield break;
+            }
+            SetControls(false);
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private void SetControls(bool on)
+    {
+        if (clickLeft != null)
+            clickLeft.enabled = on;
+        if (clickRight != null)
+            clickRight.enabled = on;
+        if (PlayBTN != null)
+            PlayBTN.enabled = on;
+    }
+
+    private MoveController? Mover(GameObject? picture)
+    {
+        if (picture == null)
+            return null;
+        var mover = picture.GetComponent<MoveController>();
+        if (mover == null)
+            Log($"SceneMover: picture '{picture.name}' has no MoveController");
+        return mover;
+    }
+}

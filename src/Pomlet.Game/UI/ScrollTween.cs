@@ -1,0 +1,161 @@
+using System.Numerics;
+using Pomlet.Engine;
+
+namespace Pomlet.Game;
+
+/// <summary>
+/// The fading season selector: the pictures lie on one resting place at the screen's right edge;
+/// choosing one fades the old out and the new in and swaps the start button's look. On start it
+/// tours the four seasons once and comes back to Spring.
+/// </summary>
+public sealed class ScrollTween : Component
+{
+    public GameObject?[] scenes = [];
+    public int currentScene;
+    public float closeTime = 1f;
+    public GameObject? MainM;
+    public GameObject?[] btnSprite = [];
+    private Vector3 mainPos;
+    private Vector3 leftPos;
+    private SpriteRenderer? target;
+    private Vector2 delta;
+    private Vector2 result;
+    public float showTime = 1f;
+    public float hideTime = 1f;
+    public AudioSource? click;
+    public float[] timeSelect = [3f, 5f, 5f, 5f];
+
+    public Vector3 MainPosition => mainPos;
+    public Vector3 LeftPosition => leftPos;
+
+    protected override void Start()
+    {
+        var input = RequireHost().Input;
+        delta = new Vector2(0f, 0.5f);
+        result = new Vector2(input.screenWidth, input.screenHeight / 2);
+        CheckBounds();
+        for (var i = 0; i < scenes.Length; i++)
+        {
+            if (scenes[i] is { } picture)
+                Tween.ColorTo(picture, i == 0 ? Color.white : Clear, 0f);
+        }
+        SetSpriteBTN(0);
+        MoveSpeed(0);
+        StartCoroutine(SceneSelector());
+    }
+
+    private static Color Clear => new(1f, 1f, 1f, 0f);
+
+    private void CheckBounds()
+    {
+        target = scenes.Length > 0 ? scenes[0]?.GetComponent<SpriteRenderer>() : null;
+        if (target == null)
+        {
+            Log("ScrollTween: the first picture needs a sprite renderer; the pictures stay where they are");
+            mainPos = scenes.Length > 0 && scenes[0] != null ? scenes[0]!.transform.position : Vector3.Zero;
+            leftPos = mainPos;
+            return;
+        }
+        var w = scenes[0]!.transform.position;
+        var b = target.bounds;
+        var p = TargetPosition(w, result, b, delta);
+        mainPos = new Vector3(p.X, p.Y, 0f);
+        leftPos = new Vector3(p.X - b.size.X, 0f, 0f);
+    }
+
+    private Vector3 TargetPosition(Vector3 worldPoint, Vector2 screenPoint, Bounds bounds, Vector2 factors)
+    {
+        var host = RequireHost();
+        var camera = host.Render.MainCamera;
+        var s = camera?.ScreenToWorldPoint(new Vector3(screenPoint.X, screenPoint.Y, 0f)) ?? worldPoint;
+        var width = Math.Max(1, host.Input.screenWidth);
+        var height = Math.Max(1, host.Input.screenHeight);
+        var x = s.X + bounds.size.X * 0.5f * (factors.X - screenPoint.X / width);
+        var y = s.Y + bounds.size.Y * 0.5f * (factors.Y - screenPoint.Y / height);
+        return new Vector3(x, y, worldPoint.Z);
+    }
+
+    public void Move(int ind)
+    {
+        if (ind == currentScene || !Valid(ind))
+            return;
+        if (Valid(currentScene))
+        {
+            var outgoing = scenes[currentScene]!;
+            Tween.MoveTo(outgoing, new Vector3(mainPos.X, mainPos.Y, 1f), 0f);
+            Tween.ColorTo(outgoing, Clear, hideTime);
+        }
+        ShowPicture(ind);
+        currentScene = ind;
+        StartCoroutine(closer());
+    }
+
+    public void SetLevel(int level)
+    {
+        if (MainM?.GetComponent<MainMenu>() is { } menu)
+            menu.levelStart = level;
+    }
+
+    public void MoveSpeed(int ind)
+    {
+        if (!Valid(ind))
+            return;
+        foreach (var picture in scenes)
+        {
+            if (picture == null)
+                continue;
+            Tween.MoveTo(picture, new Vector3(mainPos.X, mainPos.Y, 1f), 0f);
+            Tween.ColorTo(picture, Clear, hideTime);
+        }
+        ShowPicture(ind);
+        currentScene = ind;
+    }
+
+    private void ShowPicture(int ind)
+    {
+        var incoming = scenes[ind]!;
+        incoming.transform.position = leftPos;
+        Tween.ColorTo(incoming, Color.white, showTime);
+        Tween.MoveTo(incoming, mainPos, 0f);
+    }
+
+    private bool Valid(int ind)
+    {
+        if (ind >= 0 && ind < scenes.Length && scenes[ind] != null)
+            return true;
+        Log($"ScrollTween: there is no picture {ind}");
+        return false;
+    }
+
+    private void SetSpriteBTN(int num)
+    {
+        foreach (var look in btnSprite)
+            look?.SetActive(false);
+        if (num >= 0 && num < btnSprite.Length)
+            btnSprite[num]?.SetActive(true);
+    }
+
+    private IEnumerator<Wait> SceneSelector()
+    {
+        Move(0);
+        SetLevel(1);
+        yield return Wait.Seconds(Dwell(0));
+        for (var i = 1; i < 4; i++)
+        {
+            click?.Play();
+            Move(i);
+            SetLevel(i + 1);
+            yield return Wait.Seconds(Dwell(i));
+        }
+        Move(0);
+        SetLevel(1);
+    }
+
+    private float Dwell(int i) => i < timeSelect.Length ? timeSelect[i] : 5f;
+
+    private IEnumerator<Wait> closer()
+    {
+        SetSpriteBTN(currentScene);
+        yield return Wait.Seconds(closeTime);
+    }
+}
