@@ -2,21 +2,40 @@ using Pomlet.Engine;
 
 namespace Pomlet.Game;
 
+using static Pomlet.Game.PopupBase;
+using static Pomlet.Game.ScreenBase;
+
 /// <summary>
-/// The play scene's UI controller. This first form carries the launch and the scene changes behind
-/// the fade; the screen and popup switching builds on it.
+/// The play scene's interface: the screen and popup switcher plus the flows of a play — the start
+/// control, leaving for the menu or for Spring and restarting behind the fade, pause, and the hello
+/// and like popups.
 /// </summary>
-public class PuffinUIController : Component
+public class PuffinUIController : UIController
 {
+    private const float LoadDelay = 0.5f;
+    private const float HelloRetryDelay = 120f;
+    private const float HelloRetryDelayEditor = 10f;
+    private const string MarketDetails = "market://details?id=";
+
     public GameObject? black;
     public GameObject? goButton;
     public GameObject? joistick;
     public static PuffinUIController? instance;
     public AuthoredEvent LetsFlyEv = new();
 
-    protected override void Awake() => instance = this;
+    private bool launched;
 
-    protected override void Start() => joistick?.SetActive(false);
+    protected override void Awake()
+    {
+        instance = this;
+        Model.UseHost(RequireHost());
+    }
+
+    protected override void Start()
+    {
+        joistick?.SetActive(false);
+        ShowScreen(ScreenType.MAIN_MENU);
+    }
 
     protected override void OnDestroy()
     {
@@ -24,8 +43,13 @@ public class PuffinUIController : Component
             instance = null;
     }
 
+    // The last passenger sitting down also calls this; a second launch would run a second take-off
+    // routine against the first, so only the first call launches.
     public void OnGO()
     {
+        if (launched)
+            return;
+        launched = true;
         LetsFlyEv.Invoke();
         ShowGameUI();
         GameController.instance?.LetsFly();
@@ -45,16 +69,77 @@ public class PuffinUIController : Component
         black?.SetActive(true);
         Model.isNeedShowPopUp = true;
         Log("Show popup true");
-        Invoke(nameof(LoadGame), 0.5f);
+        Invoke(nameof(LoadGame), LoadDelay);
+    }
+
+    public void OnBackFree()
+    {
+        joistick?.SetActive(false);
+        black?.SetActive(true);
+        Invoke(nameof(LoadFree), LoadDelay);
     }
 
     public void RestartCurLevel()
     {
         black?.SetActive(true);
-        Invoke(nameof(restartLevel), 0.5f);
+        Invoke(nameof(restartLevel), LoadDelay);
     }
 
+    public void PauseGamePopup() => ShowPopup(PopupType.PAUSE_POPUP);
+
+    public void CloseAllPopups() => ShowPopup(PopupType.NONE);
+
+    public void SetCurPopUp(PopupBase go) => curPopup = go;
+
+    // While another popup is open the greeting waits and asks again later, as often as needed.
+    public void ShowHelloPopup()
+    {
+        if (curPopup != null)
+        {
+            Log("Later in 10 sec");
+            Invoke(nameof(ShowHelloPopup), RequireHost().Device.IsEditor ? HelloRetryDelayEditor : HelloRetryDelay);
+            return;
+        }
+        GameController.instance?.train?.FreezTrin();
+        ShowPopup(PopupType.HELLO);
+    }
+
+    public void OnRateUs()
+    {
+        Model.OneMoreLike();
+        var device = RequireHost().Device;
+        device.OpenURL(MarketDetails + device.PackageIdentifier);
+    }
+
+    public void OnLikePopupHiden() => Model.OneMoreCloseLikePopup();
+
+    public void ContinueGame()
+    {
+        GameController.instance?.train?.UnFreezTrin();
+        RequireHost().Audio.listenerVolume = 1f;
+    }
+
+    public void MoreGamesComingSoon()
+    {
+    }
+
+    public void UpdateSuccesfullPopup()
+    {
+    }
+
+    public void ShowSharePopup()
+    {
+    }
+
+    public void OffSharePopUp()
+    {
+    }
+
+    public bool IsShareEnable() => false;
+
     private void LoadGame() => RequireHost().Scenes.LoadScene(0);
+
+    private void LoadFree() => RequireHost().Scenes.LoadScene(1);
 
     private void restartLevel() => RequireHost().Scenes.ReloadActive();
 }
