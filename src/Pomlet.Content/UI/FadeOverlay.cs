@@ -1,0 +1,21 @@
+using Pomlet.Engine;
+
+namespace Pomlet.Content;
+
+/// <summary>Fades its object in from clear to its full colour each time it is shown, ahead of a scene change.</summary>
+public sealed class FadeOverlay : Component
+{
+    public float duration = 0.45f;
+
+    protected override void OnEnable()
+    {
+        Tween.Stop(gameObject);
+        foreach (var colored in gameObject.GetComponentsInChildren<IColored>(true))
+        {
+            var c = colored.color;
+            colored.color = new Color(c.r, c.g, c.b, 0f);
+        }
+        // Unscaled, so the screen still darkens while the game is frozen at time scale 0.
+        Tween.FadeTo(gameObject, 1f, duration, new TweenOptions { ease = Ease.linear, ignoreTimeScale = true });
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Pomlet.Engine;
+using Pomlet.Game;
+
+namespace Pomlet.Content;
+
+/// <summary>
+/// The play scene's interface, seen through a camera of its own drawn above the game: the start
+/// control, back to the menu, pause, the popups and the fade before a scene change. It lives far
+/// below the play world, on a layer the game camera leaves out, so neither sees the other's objects.
+/// </summary>
+public static class PlayUiBuilder
+{
+    public const int UiLayer = 5;
+    public const float UiCameraSize = 5f;
+    private static readonly Vector3 Origin = new(0f, -10000f, 0f);
+
+    public static PuffinUIController Build(ContentBuilder b, Camera gameCamera, Train train)
+    {
+        gameCamera.cullingMask &= ~(1 << UiLayer);
+        var ui = b.Object<PuffinUIController>("UI", null, Origin.X, Origin.Y, Origin.Z);
+        var root = ui.transform;
+
+        var cameraObject = b.Object("UICamera", root, 0f, 0f, -10f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.orthographicSize = UiCameraSize;
+        camera.depth = 10f;
+        camera.clearColor = false;
+        camera.cullingMask = 1 << UiLayer;
+
+        var screen = b.Object<ScreenBase>("PlayScreen", root);
+        // The screen the controller shows on start; the play scene has no other.
+        screen.screenType = ScreenBase.ScreenType.MAIN_MENU;
+        ui.allScreens = [screen];
+
+        var back = UiKit.Anchor(b, "BackAnchor", screen.transform, camera, 0f, 1f, 1.1f, -1.1f);
+        UiKit.Button(b, "BackButton", "sprites/ui/back", back, 0f, 0f, 1.4f, new Color(0.95f, 0.55f, 0.3f), 10).ClicAction.Add(ui.OnBack);
+
+        var pause = UiKit.Anchor(b, "PauseAnchor", screen.transform, camera, 1f, 1f, -1.1f, -1.1f);
+        var pauseButton = UiKit.Button(b, "PauseButton", "sprites/ui/pause", pause, 0f, 0f, 1.4f, new Color(0.35f, 0.6f, 0.95f), 10);
+        pauseButton.ClicAction.Add(train.FreezTrin);
+        pauseButton.ClicAction.Add(ui.PauseGamePopup);
+
+        // Big and low on the right, where a small hand resting on the screen reaches it.
+        var go = UiKit.Anchor(b, "GoAnchor", screen.transform, camera, 1f, 0f, -2f, 2f);
+        var goButton = UiKit.Button(b, "GoButton", "sprites/ui/go", go, 0f, 0f, 2.6f, new Color(0.3f, 0.8f, 0.3f), 10);
+        goButton.OneKlickBtn = true;
+        goButton.ClicAction.Add(ui.OnGO);
+        ui.goButton = go.gameObject;
+
+        ui.allPopups = PlayPopups.Build(b, root, ui);
+        ui.black = BuildFade(b, root);
+
+        UiKit.SetLayer(ui.gameObject, UiLayer);
+        return ui;
+    }
+
+    private static GameObject BuildFade(ContentBuilder b, Transform root)
+    {
+        var black = b.SpriteObject("Black", "sprites/ui/black", root, 0f, 0f, UiKit.Layer, 1000, 1f, new StandIn(60f, 30f, Color.black));
+        // Swallows taps during the fade so no control starts anything while the scene is leaving.
+        black.gameObject.AddComponent<BoxCollider2D>().size = new Vector2(60f, 30f);
+        black.gameObject.AddComponent<FadeOverlay>();
+        black.gameObject.SetActive(false);
+        return black.gameObject;
+    }
+}
