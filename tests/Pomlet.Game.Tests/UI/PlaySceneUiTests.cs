@@ -1,0 +1,116 @@
+using System.Numerics;
+using Pomlet.Content;
+using Pomlet.Engine;
+using Pomlet.Game.Tests.Play;
+
+namespace Pomlet.Game.Tests.UI;
+
+/// <summary>The Spring scene's play UI driven by taps on its controls, as a child would use it.</summary>
+public sealed class PlaySceneUiTests : IDisposable
+{
+    private const float Dt = 1f / 60f;
+    private readonly TestInput input = new();
+    private readonly GameHost host;
+
+    public PlaySceneUiTests()
+    {
+        GameController.GameMotionSpeed = 1f;
+        ButtonScript.isSimpleButtonPressed = false;
+        host = new GameHost(new HostOptions { Input = input, Seed = 5, Device = new FakeDevice() });
+        GameContent.Install(host, FindAssets(), "English");
+        host.LoadNow(1);
+        Step(0.5f);
+    }
+
+    public void Dispose()
+    {
+        GameController.GameMotionSpeed = 1f;
+        ButtonScript.isSimpleButtonPressed = false;
+    }
+
+    private static string FindAssets()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            var candidate = Path.Combine(d.FullName, "assets");
+            if (Directory.Exists(candidate))
+                return candidate;
+        }
+        return "assets";
+    }
+
+    private void Step(float seconds)
+    {
+        for (var i = 0; i < (int)MathF.Ceiling(seconds / Dt); i++)
+            host.Step(Dt);
+    }
+
+    private GameObject Shown(string name)
+    {
+        var go = host.ActiveScene.AllObjects().FirstOrDefault(o => o.name == name && o.activeInHierarchy);
+        Assert.True(go != null, $"{name} is not shown");
+        return go;
+    }
+
+    /// <summary>Presses and releases the mouse over the object as the camera that draws it sees it.</summary>
+    private void Tap(string name)
+    {
+        var go = Shown(name);
+        var camera = host.FindObjectsOfType<Camera>().Where(c => c.isActiveAndEnabled && c.Draws(go.layer)).MaxBy(c => c.depth)!;
+        input.Pointer = camera.WorldToScreenPoint(go.transform.position).XY();
+        Assert.Same(go, host.Pointer.Topmost(input.Pointer));
+        input.Held = true;
+        host.Step(Dt);
+        input.Held = false;
+        host.Step(Dt);
+    }
+
+    private UIController Ui => PuffinUIController.instance!;
+
+    [Fact]
+    public void The_start_control_launches_the_train_and_goes_away()
+    {
+        Tap("GoButton");
+
+        Assert.True(host.Log.Contains("LetsFly"));
+        Assert.False(PuffinUIController.instance!.goButton!.activeInHierarchy);
+    }
+
+    [Fact]
+    public void Pause_freezes_the_train_behind_its_popup_and_continue_resumes()
+    {
+        Tap("PauseButton");
+        var popup = Shown("PausePopup").GetComponent<PuasePupup>()!;
+        Assert.Same(popup, Ui.curPopup);
+        Assert.Equal(0f, GameController.GameMotionSpeed);
+        Assert.True(popup.horn!.activeSelf);
+
+        Tap("ContinueButton");
+        Assert.False(popup.gameObject.activeSelf);
+        Assert.Null(Ui.curPopup);
+        Assert.Equal(1f, GameController.GameMotionSpeed);
+
+        Tap("PauseButton");
+        Assert.True(popup.bell!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("BackButton", null)]
+    [InlineData("PauseButton", "MenuButton")]
+    public void Back_fades_out_and_loads_the_menu_half_a_second_later(string first, string? then)
+    {
+        Tap(first);
+        if (then != null)
+            Tap(then);
+        var pressedAt = host.Time.time;
+
+        Assert.True(Shown("Black").activeInHierarchy);
+        Assert.True(host.Log.Contains("Show popup true"));
+        Assert.True(Pomlet.Game.Model.isNeedShowPopUp);
+        Step(0.7f);
+
+        var load = host.Log.Lines.Single(l => l.Text == "load scene 0");
+        Assert.InRange(load.Time - pressedAt, 0.5 - 2 * Dt, 0.5 + 2 * Dt);
+        Assert.Equal(0, host.Scenes.ActiveIndex);
+    }
+}
