@@ -15,10 +15,14 @@ public static class SoundTable
     public const string ObjectName = "Sounds";
     public const string RandomVoiceName = "RandomVoice";
 
+    // Voices are baked near full scale; two at once (a flip's random voice and its cry) over the
+    // music would clip at 1.
+    public const float VoiceVolume = 0.8f;
+
     // A copy made for one play outlives its clip by this much, then goes.
     public const float CopyLifeMargin = 1f;
 
-    // Levels chosen by ear against the voices at 1: soft beds under the action, short hits a bit louder.
+    // Levels set against the voices: soft beds under the action, short hits a bit louder.
     private static readonly Dictionary<SoundType, float> EffectVolumes = new()
     {
         [SoundType.Stars] = 0.6f,
@@ -82,7 +86,7 @@ public static class SoundTable
         }
         else
         {
-            source.volume = IsVoice(type) ? 1f : EffectVolumes.GetValueOrDefault(type, 0.7f);
+            source.volume = IsVoice(type) ? VoiceVolume : EffectVolumes.GetValueOrDefault(type, 0.7f);
             source.loop = clips.Entry(type)?.Loop ?? false;
             // Asleep on this original, which must outlive every play; the controller wakes it on each copy.
             var timer = go.AddComponent<AutoDestroy>();
@@ -98,6 +102,7 @@ public static class SoundTable
         var voices = clips.RandomVoices().OfType<AudioClip>().ToArray();
         var source = go.AddComponent<AudioSource>();
         source.playOnAwake = false;
+        source.volume = VoiceVolume;
         source.clip = voices.FirstOrDefault();
         go.AddComponent<SoundChanger>().clips = voices;
         return go;
