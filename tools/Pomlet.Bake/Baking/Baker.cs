@@ -30,6 +30,7 @@ public sealed class Baker(string assets, bool artOnly)
         var sink = new SpriteSink(assets, manifest);
         Letters(sink);
         TrainArt.Bake(sink);
+        EffectArt.Bake(sink);
         AnimalArt.Bake(sink, manifest);
         SeasonArt.Bake(sink);
         SetPieceArt.Bake(sink);
