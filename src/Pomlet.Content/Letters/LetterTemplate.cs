@@ -1,0 +1,41 @@
+using Pomlet.Engine;
+using Pomlet.Game;
+
+namespace Pomlet.Content;
+
+/// <summary>
+/// A letter of the world, waiting for the play controller to deal it a letter: the root holds the
+/// reaction, the trigger area and the two voices; the "Glyph" child holds the sprite the
+/// animations move.
+/// </summary>
+public static class LetterTemplate
+{
+    public const string BlankSprite = "sprites/letters/blank";
+    public const float AreaSize = 2.2f;
+
+    private static readonly Color[] StandInColours =
+    [
+        new(0.95f, 0.3f, 0.3f), new(0.2f, 0.6f, 0.95f), new(0.98f, 0.75f, 0.1f),
+        new(0.55f, 0.3f, 0.85f), new(0.2f, 0.75f, 0.45f), new(0.98f, 0.5f, 0.15f),
+    ];
+
+    private static int placed;
+
+    public static AlphabetLater Place(ContentBuilder b, Transform parent, float x, float y)
+    {
+        var go = b.Object("Later", parent, x, y);
+        var letter = go.AddComponent<AlphabetLater>();
+        var glyph = b.Object(LetterAnimations.Glyph, go.transform);
+        glyph.transform.localScale = new System.Numerics.Vector3(LetterAnimations.GlyphScale, LetterAnimations.GlyphScale, 1f);
+        // "Gameplay2" draws the letters in front of the train, so the picture is never hidden by it.
+        letter.sprite = b.AddSprite(glyph, BlankSprite, "Gameplay2", 20, new StandIn(3f, 3f, Color.white));
+        if (!b.Assets.HasSprite(BlankSprite) && !b.Assets.HasSprite(LanguageAssets.English.Glyph(0)))
+            letter.sprite.color = StandInColours[placed++ % StandInColours.Length];
+        b.Trigger(go, AreaSize, AreaSize);
+        letter.laterSound = b.Sound(go, null);
+        letter.wordSound = b.Sound(go, null);
+        letter.anim = go.AddComponent<Animator>();
+        letter.anim.controller = LetterAnimations.Controller;
+        return letter;
+    }
+}
