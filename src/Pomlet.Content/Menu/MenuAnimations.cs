@@ -1,0 +1,34 @@
+using System.Numerics;
+using Pomlet.Engine;
+
+namespace Pomlet.Content;
+
+/// <summary>The menu's animation controllers: the chosen language's pulse, the fade and the loading spinner.</summary>
+internal static class MenuAnimations
+{
+    public static AnimatorController LanguageButton()
+    {
+        var controller = new AnimatorController("LanguageButton");
+        controller.AddState("idle", null);
+        var pulse = new AnimationClip("hover", 0.9f, loop: true)
+            .Scale("", (0f, Vector3.One), (0.45f, new Vector3(1.18f, 1.18f, 1f)), (0.9f, Vector3.One));
+        controller.AddState("hover", pulse);
+        return controller;
+    }
+
+    // The menu fades in from black when it opens and back to black before a season loads.
+    public static AnimatorController Fade()
+    {
+        var controller = new AnimatorController("MenuFade");
+        controller.AddState("fadeIn", new AnimationClip("fadeIn", 0.5f).Colour("", (0f, Color.black), (0.5f, Color.black.WithAlpha(0f))));
+        controller.AddState("fadeOut", new AnimationClip("fadeOut", 0.45f).Colour("", (0f, Color.black.WithAlpha(0f)), (0.45f, Color.black)));
+        return controller;
+    }
+
+    public static AnimatorController Spinner()
+    {
+        var controller = new AnimatorController("Loading");
+        controller.AddState("spin", new AnimationClip("spin", 1f, loop: true).RotationZ("Ring", (0f, 0f), (1f, -360f)));
+        return controller;
+    }
+}

@@ -1,0 +1,39 @@
+using Pomlet.Engine;
+
+namespace Pomlet.Content;
+
+/// <summary>The menu's baked pictures by name, with the colours their stand-ins draw in until they exist.</summary>
+internal static class MenuArt
+{
+    public static readonly string[] SeasonNames = ["spring", "summer", "fall", "winter"];
+
+    public static readonly Color[] SeasonColours =
+    [
+        new(0.55f, 0.85f, 0.45f),
+        new(1f, 0.82f, 0.3f),
+        new(0.95f, 0.55f, 0.25f),
+        new(0.7f, 0.85f, 1f),
+    ];
+
+    public static string SeasonPicture(int i) => $"sprites/ui/menu_season_{SeasonNames[i]}";
+
+    public static string StartLook(int i) => $"sprites/ui/start_{SeasonNames[i]}";
+
+    public static string LanguageButton(string code) => $"sprites/ui/lang_{code}";
+
+    public const string GateRing = "sprites/ui/gate_ring";
+    public const string PrivacyNotice = "sprites/ui/privacy_notice";
+    public const string Loading = "sprites/ui/loading";
+    public const string Fade = "sprites/ui/fade";
+    public const string Shade = "sprites/ui/shade";
+    public const string Panel = "sprites/ui/popup_frame";
+    public const string Rate = "sprites/ui/rate";
+    public const string Sibling = "sprites/ui/sibling_game";
+    public const string Policy = "sprites/ui/privacy";
+    public const string Arrow = "sprites/ui/arrow";
+    public const string Close = "sprites/ui/close";
+    public const string Click = "sounds/sfx/sfx_pop";
+
+    public static readonly Color Sky = new(0.62f, 0.84f, 0.98f);
+    public static readonly Color Ink = new(0.2f, 0.18f, 0.35f);
+}

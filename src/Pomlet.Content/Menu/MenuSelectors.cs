@@ -1,0 +1,96 @@
+using Pomlet.Engine;
+using Pomlet.Game;
+
+namespace Pomlet.Content;
+
+/// <summary>The two season selectors: the fading pictures at the right edge, or the sliding carousel with arrows.</summary>
+internal static class MenuSelectors
+{
+    private static readonly string[][] SeasonWords =
+    [
+        ["Spring", "Весна", "Primavera"],
+        ["Summer", "Лето", "Verano"],
+        ["Fall", "Осень", "Otoño"],
+        ["Winter", "Зима", "Invierno"],
+    ];
+
+    public const float PictureWidth = 9.5f;
+    public const float PictureHeight = 8f;
+    public const float SlideWidth = 6.5f;
+    public const float SlideHeight = 5.5f;
+
+    public static ScrollTween Fading(ContentBuilder b, MainMenu menu, Transform left)
+    {
+        MenuKit.Label(b, "Title", left, 0f, 2.7f, 1.3f, 5, "Pomlet", "Pomlet", "Pomlet", new Color(0.95f, 0.4f, 0.3f));
+        var root = b.Object("Seasons");
+        var selector = root.AddComponent<ScrollTween>();
+        var pictures = new GameObject[4];
+        for (var i = 0; i < 4; i++)
+            pictures[i] = Picture(b, root.transform, i, 3f, 0f, PictureWidth, PictureHeight);
+
+        var start = b.Object("StartButton", left, 0f, -0.3f);
+        start.AddComponent<CircleCollider2D>().radius = 1.8f;
+        var button = start.AddComponent<ButtonScript>();
+        button.downpospoint = 0.15f;
+        button.ClicAction.Add(menu.OnStart);
+        var looks = new GameObject[4];
+        for (var i = 0; i < 4; i++)
+            looks[i] = b.SpriteObject($"StartLook{i}", MenuArt.StartLook(i), start.transform, 0f, 0f, MenuKit.Layer, 10, 1f,
+                new StandIn(3.2f, 3.2f, MenuArt.SeasonColours[i])).gameObject;
+        MenuKit.Label(b, "PlayLabel", start.transform, 0f, -2.2f, 0.7f, 11, "Play", "Играть", "Jugar");
+
+        selector.scenes = pictures;
+        selector.btnSprite = looks;
+        selector.MainM = menu.gameObject;
+        selector.click = b.Sound(root, MenuArt.Click);
+        return selector;
+    }
+
+    public static SceneMover Sliding(ContentBuilder b, MainMenu menu)
+    {
+        var root = b.Object("Carousel");
+        var mover = root.AddComponent<SceneMover>();
+        mover.LenghtBG = 7.5f;
+        var pictures = new GameObject[4];
+        for (var i = 0; i < 4; i++)
+        {
+            pictures[i] = Picture(b, root.transform, i, i == 0 ? 0f : 2f * mover.LenghtBG, 0.4f, SlideWidth, SlideHeight);
+            var controller = pictures[i].AddComponent<MoveController>();
+            controller.ScnPosition = i == 0 ? PositionScenes.ActiweSide : PositionScenes.RigthSide;
+        }
+        mover.ScnVariation = pictures;
+
+        var arrowLeft = MenuKit.Button(b, "ArrowLeft", MenuArt.Arrow, null, -4.9f, 0.4f, 1.3f, new Color(1f, 0.75f, 0.3f), 20);
+        arrowLeft.ClicAction.Add(mover.MoveLeftClick);
+        arrowLeft.GetComponent<SpriteRenderer>()!.flipX = true;
+        var arrowRight = MenuKit.Button(b, "ArrowRight", MenuArt.Arrow, null, 4.9f, 0.4f, 1.3f, new Color(1f, 0.75f, 0.3f), 20);
+        arrowRight.ClicAction.Add(mover.MoveRightClick);
+
+        var play = MenuKit.Button(b, "StartButton", MenuArt.StartLook(0), null, 0f, -3.7f, 1.9f, new Color(0.35f, 0.8f, 0.35f), 20);
+        var start = play.gameObject.AddComponent<SceneMoverStart>();
+        start.mover = mover;
+        start.menu = menu;
+        play.ClicAction.Add(start.OnPlay);
+        MenuKit.Label(b, "PlayLabel", play.transform, 1.9f, 0f, 0.6f, 21, "Play", "Играть", "Jugar");
+
+        mover.clickLeft = arrowLeft.GetComponent<Collider2D>();
+        mover.clickRight = arrowRight.GetComponent<Collider2D>();
+        mover.PlayBTN = play.GetComponent<Collider2D>();
+        return mover;
+    }
+
+    private static GameObject Picture(ContentBuilder b, Transform parent, int i, float x, float y, float width, float height)
+    {
+        var picture = b.SpriteObject($"Season{SeasonWords[i][0]}", MenuArt.SeasonPicture(i), parent, x, y, SortingLayers.Default, 1, 1f,
+            new StandIn(width, height, MenuArt.SeasonColours[i]));
+        // A baked picture of another size is scaled to the room the layout gives it.
+        var size = picture.sprite!.worldSize;
+        var scale = size.X > 0f && size.Y > 0f ? MathF.Min(width / size.X, height / size.Y) : 1f;
+        picture.transform.localScale = new System.Numerics.Vector3(scale, scale, 1f);
+        var words = SeasonWords[i];
+        // The selector tints its pictures white as it fades them, children included: white letters with a dark outline read on any picture.
+        var name = MenuKit.Label(b, "Name", picture.transform, 0f, (height * 0.5f - 0.7f) / scale, 0.8f / scale, 3, words[0], words[1], words[2], Color.white);
+        name.outlineColor = MenuArt.Ink;
+        return picture.gameObject;
+    }
+}
