@@ -35,7 +35,7 @@ public static class ModelTemplates
     private static GameObject Head(ContentBuilder b, string passenger)
     {
         var head = b.Object(passenger);
-        b.AddSprite(head, Passengers.Head(passenger), "Gameplay", 9, new StandIn(0.8f, 0.8f, new Color(0.85f, 0.6f, 0.4f)));
+        b.AddSprite(head, PassengerBuilder.Baked(b.Assets, "head_" + passenger.ToLowerInvariant(), Passengers.Head(passenger)), "Gameplay", 9, new StandIn(0.8f, 0.8f, new Color(0.85f, 0.6f, 0.4f)));
         return head;
     }
 
