@@ -21,17 +21,15 @@ internal static class PlayPopups
         popup.popupType = PopupBase.PopupType.PAUSE_POPUP;
         var t = popup.transform;
         UiKit.Shade(b, t, 100);
-        UiKit.Frame(b, t, 7f, 5f, FrameColour, 101);
-        popup.bell = b.SpriteObject("Bell", "sprites/ui/bell", t, 0f, 1.2f, UiKit.Layer, 102, 1f,
-            new StandIn(1.4f, 1.4f, new Color(1f, 0.8f, 0.2f))).gameObject;
-        popup.horn = b.SpriteObject("Horn", "sprites/ui/horn", t, 0f, 1.2f, UiKit.Layer, 102, 1f,
-            new StandIn(1.8f, 1.2f, new Color(0.9f, 0.5f, 0.8f))).gameObject;
+        UiKit.Frame(b, t, "sprites/popups/popup_panel", 7f, 4.8f, FrameColour, 101);
+        popup.bell = UiKit.Picture(b, "Bell", "sprites/popups/deco_bell", t, 0f, 1.2f, 1.5f, 1.6f, new Color(1f, 0.8f, 0.2f), 102).gameObject;
+        popup.horn = UiKit.Picture(b, "Horn", "sprites/popups/deco_horn", t, 0f, 1.2f, 1.7f, 1.4f, new Color(0.9f, 0.5f, 0.8f), 102).gameObject;
         popup.horn.SetActive(false);
 
-        var resume = UiKit.Button(b, "ContinueButton", "sprites/ui/continue", t, 1.5f, -1f, 1.8f, new Color(0.3f, 0.8f, 0.3f), 103);
+        var resume = UiKit.Button(b, "ContinueButton", "sprites/ui/ui_continue", t, 1.5f, -1f, 1.8f, new Color(0.3f, 0.8f, 0.3f), 103);
         resume.ClicAction.Add(ui.ContinueGame);
         resume.ClicAction.Add(ui.CloseAllPopups);
-        var menu = UiKit.Button(b, "MenuButton", "sprites/ui/home", t, -1.5f, -1f, 1.4f, new Color(0.95f, 0.55f, 0.3f), 103);
+        var menu = UiKit.Button(b, "MenuButton", "sprites/ui/ui_back", t, -1.5f, -1f, 1.4f, new Color(0.95f, 0.55f, 0.3f), 103);
         menu.ClicAction.Add(ui.OnBack);
 
         popup.gameObject.SetActive(false);
@@ -44,9 +42,8 @@ internal static class PlayPopups
         popup.popupType = PopupBase.PopupType.HELLO;
         var t = popup.transform;
         UiKit.Shade(b, t, 100);
-        UiKit.Frame(b, t, 6f, 4.5f, FrameColour, 101);
-        b.SpriteObject("Wave", "sprites/ui/hello", t, 0f, 0.8f, UiKit.Layer, 102, 1f, new StandIn(2f, 2f, new Color(1f, 0.7f, 0.4f)));
-        var resume = UiKit.Button(b, "HelloContinueButton", "sprites/ui/continue", t, 0f, -1.2f, 1.8f, new Color(0.3f, 0.8f, 0.3f), 103);
+        UiKit.Frame(b, t, "sprites/popups/popup_hello", 6.4f, 4.4f, FrameColour, 101);
+        var resume = UiKit.Button(b, "HelloContinueButton", "sprites/ui/ui_continue", t, 0f, -1.2f, 1.8f, new Color(0.3f, 0.8f, 0.3f), 103);
         resume.ClicAction.Add(ui.ContinueGame);
         resume.ClicAction.Add(ui.CloseAllPopups);
         popup.gameObject.SetActive(false);
@@ -59,9 +56,8 @@ internal static class PlayPopups
         popup.popupType = PopupBase.PopupType.LIKE_PAUSE;
         var t = popup.transform;
         UiKit.Shade(b, t, 100);
-        UiKit.Frame(b, t, 6f, 4.5f, FrameColour, 101);
-        b.SpriteObject("Heart", "sprites/ui/heart", t, 0f, 0.8f, UiKit.Layer, 102, 1f, new StandIn(1.8f, 1.6f, new Color(0.95f, 0.3f, 0.4f)));
-        var close = UiKit.Button(b, "LikeCloseButton", "sprites/ui/close", t, 0f, -1.3f, 1.4f, new Color(0.6f, 0.6f, 0.7f), 103);
+        UiKit.Frame(b, t, "sprites/popups/popup_like", 6.4f, 4.4f, FrameColour, 101);
+        var close = UiKit.Button(b, "LikeCloseButton", "sprites/ui/ui_close", t, 0f, -1.3f, 1.4f, new Color(0.6f, 0.6f, 0.7f), 103);
         close.ClicAction.Add(ui.OnLikePopupHiden);
         close.ClicAction.Add(ui.CloseAllPopups);
         popup.gameObject.SetActive(false);

@@ -34,16 +34,16 @@ public static class PlayUiBuilder
         ui.allScreens = [screen];
 
         var back = UiKit.Anchor(b, "BackAnchor", screen.transform, camera, 0f, 1f, 1.1f, -1.1f);
-        UiKit.Button(b, "BackButton", "sprites/ui/back", back, 0f, 0f, 1.4f, new Color(0.95f, 0.55f, 0.3f), 10).ClicAction.Add(ui.OnBack);
+        UiKit.Button(b, "BackButton", "sprites/ui/ui_back", back, 0f, 0f, 1.4f, new Color(0.95f, 0.55f, 0.3f), 10).ClicAction.Add(ui.OnBack);
 
         var pause = UiKit.Anchor(b, "PauseAnchor", screen.transform, camera, 1f, 1f, -1.1f, -1.1f);
-        var pauseButton = UiKit.Button(b, "PauseButton", "sprites/ui/pause", pause, 0f, 0f, 1.4f, new Color(0.35f, 0.6f, 0.95f), 10);
+        var pauseButton = UiKit.Button(b, "PauseButton", "sprites/ui/ui_pause", pause, 0f, 0f, 1.4f, new Color(0.35f, 0.6f, 0.95f), 10);
         pauseButton.ClicAction.Add(train.FreezTrin);
         pauseButton.ClicAction.Add(ui.PauseGamePopup);
 
         // Big and low on the right, where a small hand resting on the screen reaches it.
         var go = UiKit.Anchor(b, "GoAnchor", screen.transform, camera, 1f, 0f, -2f, 2f);
-        var goButton = UiKit.Button(b, "GoButton", "sprites/ui/go", go, 0f, 0f, 2.6f, new Color(0.3f, 0.8f, 0.3f), 10);
+        var goButton = UiKit.Button(b, "GoButton", "sprites/ui/ui_start", go, 0f, 0f, 2.6f, new Color(0.3f, 0.8f, 0.3f), 10);
         goButton.OneKlickBtn = true;
         goButton.ClicAction.Add(ui.OnGO);
         ui.goButton = go.gameObject;
@@ -57,9 +57,9 @@ public static class PlayUiBuilder
 
     private static GameObject BuildFade(ContentBuilder b, Transform root)
     {
-        var black = b.SpriteObject("Black", "sprites/ui/black", root, 0f, 0f, UiKit.Layer, 1000, 1f, new StandIn(60f, 30f, Color.black));
+        var black = UiKit.Picture(b, "Black", "sprites/menu/fade", root, 0f, 0f, 60f, 30f, Color.black, 1000);
         // Swallows taps during the fade so no control starts anything while the scene is leaving.
-        black.gameObject.AddComponent<BoxCollider2D>().size = new Vector2(60f, 30f);
+        black.gameObject.AddComponent<BoxCollider2D>().size = new Vector2(60f, 30f) / black.transform.localScale.XY();
         black.gameObject.AddComponent<FadeOverlay>();
         black.gameObject.SetActive(false);
         return black.gameObject;

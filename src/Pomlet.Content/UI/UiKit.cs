@@ -18,12 +18,25 @@ internal static class UiKit
         return anchor.transform;
     }
 
+    /// <summary>A picture drawn at width × height world units, whatever the size of its baked file.</summary>
+    public static SpriteRenderer Picture(ContentBuilder b, string name, string sprite, Transform parent, float x, float y,
+        float width, float height, Color standIn, int order)
+    {
+        var picture = b.SpriteObject(name, sprite, parent, x, y, Layer, order, 1f, new StandIn(width, height, standIn));
+        var size = picture.sprite?.worldSize ?? Vector2.Zero;
+        if (b.Assets.HasSprite(sprite) && size.X > 0f && size.Y > 0f)
+            picture.transform.localScale = new Vector3(width / size.X, height / size.Y, 1f);
+        return picture;
+    }
+
     /// <summary>A round control that sinks while pressed; its collider is a little larger than its picture, for small fingers.</summary>
     public static ButtonScript Button(ContentBuilder b, string name, string sprite, Transform parent, float x, float y, float size, Color standIn, int order)
     {
-        var picture = b.SpriteObject(name, sprite, parent, x, y, Layer, order, 1f, new StandIn(size, size, standIn));
-        picture.gameObject.AddComponent<CircleCollider2D>().radius = size * 0.6f;
+        var picture = Picture(b, name, sprite, parent, x, y, size, size, standIn, order);
+        var scale = picture.transform.localScale.X;
+        picture.gameObject.AddComponent<CircleCollider2D>().radius = size * 0.6f / scale;
         var button = picture.gameObject.AddComponent<ButtonScript>();
+        // The sink is in local units, which the picture's scale enlarges.
         button.downpospoint = size * 0.08f;
         return button;
     }
@@ -31,13 +44,14 @@ internal static class UiKit
     /// <summary>A dimmed full-screen backdrop that also takes every tap that misses the popup's controls.</summary>
     public static void Shade(ContentBuilder b, Transform parent, int order)
     {
-        var shade = b.SpriteObject("Shade", "sprites/ui/shade", parent, 0f, 0f, Layer, order, 1f,
-            new StandIn(60f, 30f, new Color(0.1f, 0.1f, 0.25f, 0.45f)));
-        shade.gameObject.AddComponent<BoxCollider2D>().size = new Vector2(60f, 30f);
+        // The fade picture, tinted: dark and see-through.
+        var shade = Picture(b, "Shade", "sprites/menu/fade", parent, 0f, 0f, 60f, 30f, Color.black, order);
+        shade.color = new Color(0.1f, 0.1f, 0.25f, 0.45f);
+        shade.gameObject.AddComponent<BoxCollider2D>().size = new Vector2(60f, 30f) / shade.transform.localScale.XY();
     }
 
-    public static void Frame(ContentBuilder b, Transform parent, float width, float height, Color colour, int order) =>
-        b.SpriteObject("Frame", "sprites/ui/popup_frame", parent, 0f, 0f, Layer, order, 1f, new StandIn(width, height, colour));
+    public static void Frame(ContentBuilder b, Transform parent, string sprite, float width, float height, Color colour, int order) =>
+        Picture(b, "Frame", sprite, parent, 0f, 0f, width, height, colour, order);
 
     public static void SetLayer(GameObject go, int layer)
     {
