@@ -22,6 +22,7 @@ public static class HillsSegment
         SegmentKit.Letter(b, part, 23f, 13f);
         SegmentKit.Letter(b, part, 30f, 24f);
         SegmentKit.Letter(b, part, 37f, 11f);
+        SpringReactiveScenery.Hills(b, part);
         return part;
     }
 }

@@ -23,6 +23,7 @@ public static class MeadowSegment
         SegmentKit.Letter(b, part, 22f, 18f);
         SegmentKit.Letter(b, part, 29f, 9f);
         SegmentKit.Letter(b, part, 35f, 14f);
+        SpringReactiveScenery.Meadow(b, part);
         return part;
     }
 }

@@ -19,6 +19,7 @@ public static class OrchardSegment
         SegmentKit.Letter(b, part, 24f, 12f);
         SegmentKit.Letter(b, part, 30f, 20f);
         SegmentKit.Letter(b, part, 36f, 7f);
+        SpringReactiveScenery.Orchard(b, part);
         return part;
     }
 }

@@ -45,17 +45,5 @@ public static class SegmentKit
         b.SpriteObject("House", art.House, part.transform, x, GroundTop + 1.75f, "Default", 1, 1f, new StandIn(3f, 3.5f, new Color(0.95f, 0.85f, 0.7f)));
 
     /// <summary>A letter waiting for its glyph: the play controller deals it a letter at start.</summary>
-    public static AlphabetLater Letter(ContentBuilder b, WorldPart part, float x, float y)
-    {
-        var go = b.Object("Later", part.transform, x, y);
-        var letter = go.AddComponent<AlphabetLater>();
-        letter.sprite = b.AddSprite(go, "sprites/letters/blank", "Gameplay", 2, new StandIn(1.8f, 1.8f, Color.white));
-        var count = part.transform.childCount;
-        if (!b.Assets.HasSprite("sprites/letters/blank"))
-            letter.sprite.color = LetterColours[count % LetterColours.Length];
-        b.Trigger(go, 2f, 2f);
-        letter.laterSound = b.Sound(go, null);
-        letter.wordSound = b.Sound(go, null);
-        return letter;
-    }
+    public static AlphabetLater Letter(ContentBuilder b, WorldPart part, float x, float y) => LetterTemplate.Place(b, part.transform, x, y);
 }

@@ -33,6 +33,7 @@ public static class StationSegment
         SegmentKit.Letter(b, part, 34f, 16f);
         SegmentKit.Letter(b, part, 37f, 8f);
         SegmentKit.Letter(b, part, 39f, 21f);
+        SpringReactiveScenery.Station(b, part);
         return part;
     }
 }

@@ -24,6 +24,7 @@ public static class VillageSegment
         SegmentKit.Letter(b, part, 21f, 8f);
         SegmentKit.Letter(b, part, 28f, 23f);
         SegmentKit.Letter(b, part, 34f, 10f);
+        SpringReactiveScenery.Village(b, part);
         return part;
     }
 }

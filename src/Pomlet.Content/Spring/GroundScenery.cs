@@ -1,0 +1,106 @@
+using Pomlet.Engine;
+using Pomlet.Game;
+using static Pomlet.Game.SoundsController;
+
+namespace Pomlet.Content;
+
+/// <summary>The reactive things of Spring near the ground: glowing flowers, falling apples, vanishing bushes, a frog, a bird, sheep.</summary>
+public static class GroundScenery
+{
+    private static readonly string[] Flowers = [SpringArt.Flower1, SpringArt.Flower2, SpringArt.Flower3];
+
+    /// <summary>A big flower that glows golden and sparkles when touched, then fades back.</summary>
+    public static GameObject GlowFlower(ContentBuilder b, Transform parent, float x, int kind, float scale = 1.4f)
+    {
+        var flower = b.SpriteObject("GlowFlower", Flowers[Math.Abs(kind) % Flowers.Length], parent, x, SegmentKit.GroundTop + 0.6f * scale, "Default", 8, scale,
+            new StandIn(0.9f, 1.3f, new Color(0.98f, 0.5f, 0.7f)));
+        b.Trigger(flower.gameObject, 0.9f, 1.3f);
+        flower.gameObject.AddComponent<ColorOnContact>().HighlightColor = SpringArt.Glow;
+        var sparkle = flower.gameObject.AddComponent<SoundOnConnect>();
+        sparkle.sound = SoundType.Stars;
+        sparkle.OnlyPlayer = true;
+        return flower.gameObject;
+    }
+
+    /// <summary>An apple in a tree's crown: bumped, it drops away with a streak and is back on its branch 6 s later.</summary>
+    public static GameObject Apple(ContentBuilder b, Transform parent, float x, float y)
+    {
+        var apple = b.SpriteObject("Apple", SpringArt.Ball, parent, x, y, "Default", 4, 0.8f, new StandIn(0.6f, 0.6f, SpringArt.AppleRed));
+        apple.color = SpringArt.AppleRed;
+        var go = apple.gameObject;
+        b.Trigger(go, 1f, 1f);
+        go.AddComponent<FallOnContact>().sound = SoundType.pop;
+        var trail = go.AddComponent<TrailRenderer>();
+        trail.time = 0.4f;
+        trail.startWidth = 0.35f;
+        trail.endWidth = 0f;
+        trail.startColor = SpringArt.AppleRed.WithAlpha(0.6f);
+        trail.endColor = SpringArt.AppleRed.WithAlpha(0f);
+        trail.textureSprite = b.Sprite(SpringArt.Trail);
+        trail.sortingLayerName = "Default";
+        trail.sortingOrder = 3;
+        return go;
+    }
+
+    /// <summary>A bush that pops out of sight when flown through, lets a butterfly out, and grows back 6 s later.</summary>
+    public static GameObject Bush(ContentBuilder b, Transform parent, float x, float scale = 2.6f)
+    {
+        var bush = b.Object("MagicBush", parent, x, SegmentKit.GroundTop + 0.35f * scale);
+        var leaves = b.SpriteObject("Leaves", SpringArt.Puff, bush.transform, 0f, 0f, "Default", 5, scale, new StandIn(1f, 1f, SpringArt.BushGreen));
+        leaves.color = SpringArt.BushGreen;
+        b.Trigger(bush, 0.9f * scale, 0.8f * scale);
+        bush.AddComponent<DestroyOnConnect>().target = leaves.gameObject;
+        bush.AddComponent<SoundOnConnect>().sound = SoundType.pop;
+        bush.AddComponent<PrefabOnContact>().prefab = ButterflyTemplate(new ContentBuilder(b.Assets));
+        return bush;
+    }
+
+    /// <summary>The butterfly a bush lets out: it flutters up and away and is gone after four seconds.</summary>
+    public static GameObject ButterflyTemplate(ContentBuilder detached)
+    {
+        var butterfly = detached.Object("Butterfly");
+        detached.SpriteObject(SpringAnimations.Body, SpringArt.Butterfly, butterfly.transform, 0f, 0f, "Default", 9, 0.9f,
+            new StandIn(1f, 0.8f, new Color(0.8f, 0.5f, 0.95f)));
+        butterfly.AddComponent<Animator>().controller = SpringAnimations.Flutter;
+        butterfly.AddComponent<AutoDestroy>().delay = 4f;
+        return butterfly;
+    }
+
+    /// <summary>A frog on the grass that leaps and boings when the train comes close.</summary>
+    public static GameObject Frog(ContentBuilder b, Transform parent, float x) =>
+        Hopper(b, parent, "Frog", SpringArt.Frog, x, SegmentKit.GroundTop + 0.75f, 1.1f, new Color(0.4f, 0.8f, 0.35f));
+
+    /// <summary>A bird sitting on a roof that hops up with a chirp.</summary>
+    public static GameObject RoofBird(ContentBuilder b, Transform parent, float x, float y) =>
+        Hopper(b, parent, "RoofBird", SpringArt.Bird1, x, y, 1f, new Color(0.3f, 0.6f, 0.95f), SpringArt.BirdsClip);
+
+    private static GameObject Hopper(ContentBuilder b, Transform parent, string name, string sprite, float x, float y, float scale, Color standIn, string clip = SpringArt.BoingClip)
+    {
+        var hopper = b.Object(name, parent, x, y);
+        var body = b.Object(SpringAnimations.Body, hopper.transform);
+        body.transform.localScale = new System.Numerics.Vector3(scale, scale, 1f);
+        b.SpriteObject("Picture", sprite, body.transform, 0f, 0f, "Default", 7, 1f, new StandIn(1.5f, 1.5f, standIn));
+        b.Trigger(hopper, 2f, 2.5f);
+        var anim = hopper.AddComponent<Animator>();
+        anim.controller = SpringAnimations.Hopper;
+        var hop = hopper.AddComponent<AnimationOnContact>();
+        hop.anim = anim;
+        hop.animation = "hop";
+        hopper.AddComponent<PlayOnConnect>().audio = b.Sound(hopper, clip, 0.8f);
+        return hopper;
+    }
+
+    /// <summary>A woolly sheep grazing on the meadow: the train slows down to look at it.</summary>
+    public static SheepHelper Sheep(ContentBuilder b, Transform parent, float x)
+    {
+        var sheep = b.Object("Sheep", parent, x, SegmentKit.GroundTop + 0.7f);
+        b.SpriteObject("Legs", SpringArt.DarkBall, sheep.transform, -0.4f, -0.55f, "Default", 5, 0.6f, new StandIn(0.3f, 0.3f, Color.black));
+        b.SpriteObject("Legs", SpringArt.DarkBall, sheep.transform, 0.4f, -0.55f, "Default", 5, 0.6f, new StandIn(0.3f, 0.3f, Color.black));
+        b.SpriteObject("Wool", SpringArt.Puff, sheep.transform, 0f, 0f, "Default", 6, 1.6f, new StandIn(1f, 1f, Color.white));
+        b.SpriteObject("Head", SpringArt.DarkBall, sheep.transform, 0.8f, 0.25f, "Default", 7, 1.6f, new StandIn(0.3f, 0.3f, Color.black));
+        b.Trigger(sheep, 2.4f, 2f);
+        var helper = sheep.AddComponent<SheepHelper>();
+        helper.Sound = b.Sound(sheep, SpringArt.SheepClip);
+        return helper;
+    }
+}

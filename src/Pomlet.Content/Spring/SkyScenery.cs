@@ -1,0 +1,103 @@
+using System.Numerics;
+using Pomlet.Engine;
+using Pomlet.Game;
+using static Pomlet.Game.SoundsController;
+
+namespace Pomlet.Content;
+
+/// <summary>The reactive things of Spring's sky: ringing clouds, bouncing balloons, a flock, a bell and a party hat to wear.</summary>
+public static class SkyScenery
+{
+    /// <summary>A cloud that chimes and flashes when anything flies through it.</summary>
+    public static GameObject RingingCloud(ContentBuilder b, Transform parent, float x, float y, float scale = 3f, bool lazy = false)
+    {
+        var cloud = b.SpriteObject("RingingCloud", SpringArt.Puff, parent, x, y, "Default", -4, scale, new StandIn(1f, 1f, Color.white));
+        b.Trigger(cloud.gameObject, 0.85f, 0.6f);
+        var ring = cloud.gameObject.AddComponent<SoundOnConnect>();
+        ring.sound = SoundType.Magic;
+        ring.useRandomDelay = lazy;
+        cloud.gameObject.AddComponent<ColorOnContact>().HighlightColor = SpringArt.CloudFlash;
+        return cloud.gameObject;
+    }
+
+    /// <summary>A balloon on a string: bumped, it bounces away with a boing and a buzz, and floats back later.</summary>
+    public static GameObject Balloon(ContentBuilder b, Transform parent, float x, float y, int colour)
+    {
+        var sprite = SpringArt.Balloons[Math.Abs(colour) % SpringArt.Balloons.Length];
+        var balloon = b.SpriteObject("Balloon", sprite, parent, x, y, "Default", 6, 1.4f, new StandIn(0.8f, 1.3f, new Color(0.95f, 0.3f, 0.35f)));
+        var go = balloon.gameObject;
+        var body = go.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Kinematic;
+        body.gravityScale = 0f;
+        var area = b.Trigger(go, 0.7f, 0.9f);
+        area.offset = new Vector2(0f, 0.15f);
+        var bounce = go.AddComponent<BackToPosOnContact>();
+        bounce.sound = SoundType.ball;
+        bounce.bouncing = 4f;
+        bounce.backTime = 5f;
+        go.AddComponent<VibrateOnConnect>();
+        return go;
+    }
+
+    /// <summary>Three birds on a branch of air: the train sets them off with a chirp, and they come back a few seconds later.</summary>
+    public static GameObject Flock(ContentBuilder b, Transform parent, float x, float y)
+    {
+        var flock = b.Object("Flock", parent, x, y);
+        for (var i = 0; i < 3; i++)
+        {
+            var home = SpringAnimations.FlockHome(i);
+            b.SpriteObject("Bird" + i, i == 1 ? SpringArt.Bird2 : SpringArt.Bird1, flock.transform, home.X, home.Y, "Default", 7, 1f,
+                new StandIn(1.2f, 0.9f, new Color(0.3f, 0.6f, 0.95f)));
+        }
+        b.Trigger(flock, 4.5f, 2f);
+        var anim = flock.AddComponent<Animator>();
+        anim.controller = SpringAnimations.Flock;
+        var chirp = flock.AddComponent<SoundOnConnect>();
+        chirp.sound = SoundType.Birds;
+        chirp.OnlyPlayer = true;
+        var takeOff = flock.AddComponent<EventOnConnect>();
+        takeOff.delay = 0.15f;
+        takeOff.OnConnect.Add(anim.Play, "fly");
+        return flock;
+    }
+
+    /// <summary>A bell hanging in the air: it swings, rings and makes the device buzz.</summary>
+    public static GameObject Bell(ContentBuilder b, Transform parent, float x, float y)
+    {
+        var bell = b.Object("Bell", parent, x, y);
+        b.SpriteObject(SpringAnimations.Body, SpringArt.Bell, bell.transform, 0f, 0f, "Default", 6, 1.2f, new StandIn(1.5f, 1.6f, new Color(0.98f, 0.8f, 0.2f)));
+        b.Trigger(bell, 1.6f, 1.8f);
+        var anim = bell.AddComponent<Animator>();
+        anim.controller = SpringAnimations.Swinger;
+        var swing = bell.AddComponent<AnimationOnContact>();
+        swing.anim = anim;
+        swing.animation = "swing";
+        bell.AddComponent<SoundOnConnect>().sound = SoundType.pinBall;
+        bell.AddComponent<VibrateOnConnect>();
+        return bell;
+    }
+
+    /// <summary>A party hat floating in the sky; the locomotive that flies through it wears one for ten seconds.</summary>
+    public static GameObject HatStand(ContentBuilder b, Transform parent, float x, float y)
+    {
+        var stand = b.Object("HatStand", parent, x, y);
+        b.SpriteObject(SpringAnimations.Body, SpringArt.PartyHat, stand.transform, 0f, 0f, "Default", 6, 0.7f, new StandIn(3.3f, 1.1f, new Color(0.95f, 0.45f, 0.7f)));
+        b.Trigger(stand, 2.4f, 1.4f);
+        var wear = stand.AddComponent<AddObjectOnContact>();
+        wear.objectPrefab = HatTemplate(new ContentBuilder(b.Assets));
+        wear.replaceTime = 10f;
+        stand.AddComponent<SoundOnConnect>().sound = SoundType.Stars;
+        return stand;
+    }
+
+    /// <summary>The hat as the locomotive wears it: the copy sits at the locomotive's origin, its picture on the roof.</summary>
+    public static GameObject HatTemplate(ContentBuilder detached)
+    {
+        var hat = detached.Object("PartyHat");
+        var picture = detached.Object(SpringAnimations.Body, hat.transform);
+        detached.SpriteObject("Picture", SpringArt.PartyHat, picture.transform, 0f, 1.45f, "Gameplay", 30, 0.75f,
+            new StandIn(3.3f, 1.1f, new Color(0.95f, 0.45f, 0.7f)));
+        hat.AddComponent<Animator>().controller = SpringAnimations.Hat;
+        return hat;
+    }
+}
