@@ -17,7 +17,7 @@ public class NullDevice : IDevice
     {
     }
 
-    public virtual string PackageIdentifier => "com.pomlet.game";
+    public virtual string PackageIdentifier => "com.xr7.pomlet";
 
     public virtual bool IsEditor => false;
 }

@@ -15,7 +15,7 @@ public sealed class AppSettings
     public const string DefaultSiblingGameId = "app.pomlet.abcsea";
     public const string DefaultMarketWebHost = LinkPolicy.DefaultMarketWebHost;
     public const string DefaultPrivacyPolicyUrl = "https://pomlet.app/privacy";
-    public const string DefaultPackageIdentifier = "app.pomlet.train";
+    public const string DefaultPackageIdentifier = "com.xr7.pomlet";
 
     public string ServerLink { get; private init; } = DefaultServerLink;
     public string SiblingGameId { get; private init; } = DefaultSiblingGameId;

@@ -9,7 +9,7 @@ public sealed class FakeDevice : IDevice
     public string MarketWebHost { get; set; } = LinkPolicy.DefaultMarketWebHost;
     public string SystemLanguage { get; set; } = "English";
     public DateTime Now { get; set; } = new(2026, 1, 15, 10, 0, 0, DateTimeKind.Local);
-    public string PackageIdentifier { get; set; } = "com.pomlet.game";
+    public string PackageIdentifier { get; set; } = "com.xr7.pomlet";
     public bool IsEditor { get; set; }
     public int Vibrations { get; private set; }
     public int QuitCount { get; private set; }
