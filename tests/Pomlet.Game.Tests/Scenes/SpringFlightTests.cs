@@ -75,9 +75,18 @@ public sealed class SpringFlightTests
         Step(0.8f, () => Beside(6f, -6f));
         Assert.True(Locomotive.position.Y < before - 1f, "steered down");
 
+        // Letters on the way slow the train for a while, so the time this takes is not fixed: fly
+        // level until the distance is covered, with a bound that only a stuck train reaches.
         var startX = Locomotive.position.X;
-        Step(14f, () => Beside(8f, 0f));
+        var flown = 0f;
+        while (Locomotive.position.X - startX <= 2f * SegmentKit.Width && flown < 60f)
+        {
+            Step(0.5f, () => Beside(8f, 0f));
+            flown += 0.5f;
+        }
+        Step(1.5f, () => Beside(8f, 0f));
         Assert.True(Locomotive.position.X - startX > 2f * SegmentKit.Width, "flew across more than one segment");
+        Assert.True(Controller.isControllable, "still flying, not landed or frozen on the way");
         Assert.True(host.Log.Texts.Count(t => t == "create right") >= 2);
         Assert.Equal(1, host.Scenes.LoadCount);
 
