@@ -53,10 +53,20 @@ public sealed class Speech(string assetsDir, string workDir)
 
             // A second pass: fade needs to know the trimmed length.
             Tools.Run("sox", shaped, trimmed, "fade", "q", "0.012", "-0", "0.06", "pad", "0.04", "0.1", "norm", "-3");
-            SoxStats before = SoxStats.Of(trimmed);
-            double gain = TargetRmsDb - before.RmsDb - PeakCeilingDb;
-            Tools.Run("sox", trimmed, "-b", "16", level, "gain", "-l", gain.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture),
-                "gain", PeakCeilingDb.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            // The limiter eats some level on peaky clips (a lone vowel), so the gain is corrected until the RMS lands.
+            double gain = TargetRmsDb - SoxStats.Of(trimmed).RmsDb - PeakCeilingDb;
+            for (int pass = 0; pass < 4; pass++)
+            {
+                Tools.Run("sox", trimmed, "-b", "16", level, "gain", "-l", Db(gain), "gain", Db(PeakCeilingDb));
+                double miss = TargetRmsDb - SoxStats.Of(level).RmsDb;
+                if (Math.Abs(miss) < 0.3)
+                {
+                    break;
+                }
+
+                gain += miss;
+            }
+
             string target = Path.Combine(assetsDir, job.Entry.File);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             OggEncoder.Encode(level, target, job.Entry.Name);
@@ -64,6 +74,8 @@ public sealed class Speech(string assetsDir, string workDir)
         });
         return jobs.Select(j => done[j.Entry.Name]).ToList();
     }
+
+    private static string Db(double value) => value.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
 
     private sealed record Job(SoundEntry Entry, string Text, string Voice, int Pitch, int Speed);
 }

@@ -47,6 +47,7 @@ public sealed class Baker(string assets, bool artOnly)
         }
 
         SoundTable.Fill(manifest);
+        Credits.Write(assets);
         ContactSheet.Write(assets, manifest);
         string json = JsonSerializer.Serialize(manifest, AssetManifest.JsonOptions);
         File.WriteAllText(Path.Combine(assets, AssetManifest.FileName), json + "\n");
