@@ -17,6 +17,7 @@ public sealed class Speech(string assetsDir, string workDir)
 
     private readonly List<Job> jobs = [];
 
+    // sox runs with -R (repeatable): its dither is seeded the same way every time, so a re-bake gives the same PCM.
     public SoundEntry Add(string name, string text, string voice, string kind, int pitch = 72, int speed = 130)
     {
         var entry = new SoundEntry
@@ -47,17 +48,17 @@ public sealed class Speech(string assetsDir, string workDir)
                 "-g", "3", "-w", raw, job.Text);
 
             // Raising the pitch by a few semitones shifts the formants up too: it sounds like a small child.
-            Tools.Run("sox", raw, shaped, "highpass", "90", "pitch", "280", "rate", "-v", SampleRate.ToString(),
+            Tools.Run("sox", "-R", raw, shaped, "highpass", "90", "pitch", "280", "rate", "-v", SampleRate.ToString(),
                 "silence", "1", "0.015", "-45d", "reverse", "silence", "1", "0.015", "-45d", "reverse",
                 "compand", "0.005,0.15", "6:-70,-70,-40,-24,-12,-9,0,-5", "-6");
 
             // A second pass: fade needs to know the trimmed length.
-            Tools.Run("sox", shaped, trimmed, "fade", "q", "0.012", "-0", "0.06", "pad", "0.04", "0.1", "norm", "-3");
+            Tools.Run("sox", "-R", shaped, trimmed, "fade", "q", "0.012", "-0", "0.06", "pad", "0.04", "0.1", "norm", "-3");
             // The limiter eats some level on peaky clips (a lone vowel), so the gain is corrected until the RMS lands.
             double gain = TargetRmsDb - SoxStats.Of(trimmed).RmsDb - PeakCeilingDb;
             for (int pass = 0; pass < 4; pass++)
             {
-                Tools.Run("sox", trimmed, "-b", "16", level, "gain", "-l", Db(gain), "gain", Db(PeakCeilingDb));
+                Tools.Run("sox", "-R", trimmed, "-b", "16", level, "gain", "-l", Db(gain), "gain", Db(PeakCeilingDb));
                 double miss = TargetRmsDb - SoxStats.Of(level).RmsDb;
                 if (Math.Abs(miss) < 0.3)
                 {
