@@ -15,9 +15,9 @@ public static class GameContent
         TrainTemplate.Register(host, assets);
         host.Scenes.Register(0, "Menu", scene => MenuScene.Build(scene, assets));
         host.Scenes.Register(1, "Spring", scene => SpringScene.Build(scene, assets));
-        host.Scenes.Register(2, "Summer", scene => SeasonScene.Build(scene, assets, SeasonArt.Summer, SpringScene.Segments));
-        host.Scenes.Register(3, "Fall", scene => SeasonScene.Build(scene, assets, SeasonArt.Fall, SpringScene.Segments));
-        host.Scenes.Register(4, "Winter", scene => SeasonScene.Build(scene, assets, SeasonArt.Winter, SpringScene.Segments));
+        host.Scenes.Register(2, "Summer", scene => SummerScene.Build(scene, assets));
+        host.Scenes.Register(3, "Fall", scene => FallScene.Build(scene, assets));
+        host.Scenes.Register(4, "Winter", scene => WinterScene.Build(scene, assets));
     }
 
     private static void ChooseLanguage(GameHost host, string language)

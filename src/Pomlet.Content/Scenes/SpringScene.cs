@@ -2,7 +2,7 @@ using Pomlet.Engine;
 
 namespace Pomlet.Content;
 
-/// <summary>Scene 1, Spring. The other seasons borrow its segments until their own are built.</summary>
+/// <summary>Scene 1, Spring.</summary>
 public static class SpringScene
 {
     public static readonly SegmentBuild[] Segments =
@@ -14,5 +14,9 @@ public static class SpringScene
         HillsSegment.Build,
     ];
 
-    public static void Build(Scene scene, AssetCatalogue assets) => SeasonScene.Build(scene, assets, SeasonArt.Spring, Segments);
+    public static void Build(Scene scene, AssetCatalogue assets)
+    {
+        SeasonScene.Build(scene, assets, SeasonArt.Spring, Segments);
+        SeasonDressing.DressSpring(scene, assets);
+    }
 }

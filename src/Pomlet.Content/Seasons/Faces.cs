@@ -1,0 +1,32 @@
+using Pomlet.Engine;
+using Pomlet.Game;
+
+namespace Pomlet.Content;
+
+/// <summary>A pair of eyes on a piece of scenery that keeps looking at the train.</summary>
+public static class Faces
+{
+    private static readonly Color White = new(1f, 1f, 1f);
+    private static readonly Color Pupil = new(0.15f, 0.12f, 0.2f);
+
+    /// <summary>
+    /// Eyes on <paramref name="head"/> at local (x, y), <paramref name="spacing"/> apart; the pupils
+    /// move inside the whites, so the radius is a fraction of an eye.
+    /// </summary>
+    public static FolowingEyes Eyes(ContentBuilder b, Transform head, float x, float y, float spacing = 0.5f, float size = 0.36f, int order = 10)
+    {
+        var face = b.Object("Face", head, x, y);
+        var layer = head.gameObject.GetComponent<SpriteRenderer>()?.sortingLayerName ?? "Default";
+        foreach (var side in new[] { -0.5f, 0.5f })
+            b.SpriteObject("EyeWhite", "sprites/common/eye_white", face.transform, side * spacing, 0f, layer, order, 1f, new StandIn(size, size, White));
+        var pupils = b.Object("Pupils", face.transform);
+        foreach (var side in new[] { -0.5f, 0.5f })
+            b.SpriteObject("Pupil", "sprites/common/eye_pupil", pupils.transform, side * spacing, 0f, layer, order + 1, 1f, new StandIn(size * 0.5f, size * 0.5f, Pupil));
+        var eyes = face.AddComponent<FolowingEyes>();
+        eyes.eyes = pupils.transform;
+        eyes.radius = size * 0.25f;
+        eyes.maxX = size * 0.25f;
+        eyes.maxY = size * 0.25f;
+        return eyes;
+    }
+}

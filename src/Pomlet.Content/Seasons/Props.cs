@@ -1,0 +1,78 @@
+using Pomlet.Engine;
+using Pomlet.Game;
+
+namespace Pomlet.Content;
+
+/// <summary>
+/// Season scenery pieces and the reactions the train can set off on them, written as one line
+/// per piece in the segment builders.
+/// </summary>
+public static class Props
+{
+    public static SpriteRenderer Piece(ContentBuilder b, WorldPart part, SeasonBackdrop look, string thing, float x, float y,
+        float width, float height, Color standIn, int order = 3, string layer = "Default") =>
+        b.SpriteObject(thing, look.Piece(b.Assets, thing), part.transform, x, y, layer, order, 1f, new StandIn(width, height, standIn));
+
+    /// <summary>Lights up white and fades back to its colour.</summary>
+    public static SpriteRenderer Glow(ContentBuilder b, SpriteRenderer piece, float width, float height, SoundsController.SoundType sound = SoundsController.SoundType.NONE)
+    {
+        b.Trigger(piece.gameObject, width, height);
+        piece.gameObject.AddComponent<ColorOnContact>();
+        Sing(piece.gameObject, sound);
+        return piece;
+    }
+
+    /// <summary>Gets knocked away by the train and floats back a few seconds later.</summary>
+    public static SpriteRenderer Bounce(ContentBuilder b, SpriteRenderer piece, float width, float height, float push, SoundsController.SoundType sound)
+    {
+        b.Trigger(piece.gameObject, width, height);
+        var body = piece.gameObject.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Kinematic;
+        body.gravityScale = 0f;
+        var back = piece.gameObject.AddComponent<BackToPosOnContact>();
+        back.bouncing = push;
+        back.sound = sound;
+        back.backTime = 5f;
+        return piece;
+    }
+
+    /// <summary>Falls to the ground with a streak behind it and comes back later.</summary>
+    public static SpriteRenderer Fall(ContentBuilder b, SpriteRenderer piece, float width, float height, SoundsController.SoundType sound, Color streak)
+    {
+        b.Trigger(piece.gameObject, width, height);
+        var trail = piece.gameObject.AddComponent<TrailRenderer>();
+        trail.time = 0.4f;
+        trail.startWidth = width * 0.5f;
+        trail.endWidth = 0f;
+        trail.startColor = streak;
+        trail.endColor = streak.WithAlpha(0f);
+        trail.sortingLayerName = piece.sortingLayerName;
+        trail.sortingOrder = piece.sortingOrder - 1;
+        var fall = piece.gameObject.AddComponent<FallOnContact>();
+        fall.sound = sound;
+        fall.CheckSpeed = false;
+        return piece;
+    }
+
+    /// <summary>Vanishes (its picture, not its trigger) and comes back after a while.</summary>
+    public static SpriteRenderer Pop(ContentBuilder b, WorldPart part, SeasonBackdrop look, string thing, float x, float y, float size, Color standIn)
+    {
+        var holder = b.Object(thing + "Holder", part.transform, x, y);
+        b.Trigger(holder, size, size);
+        var picture = b.SpriteObject(thing, look.Piece(b.Assets, thing), holder.transform, 0f, 0f, "Default", 6, 1f, new StandIn(size, size, standIn));
+        var pop = holder.AddComponent<DestroyOnConnect>();
+        pop.target = picture.gameObject;
+        pop.CheckSpeed = false;
+        Sing(holder, SoundsController.SoundType.pop);
+        return picture;
+    }
+
+    public static void Sing(GameObject go, SoundsController.SoundType sound)
+    {
+        if (sound == SoundsController.SoundType.NONE)
+            return;
+        var voice = go.AddComponent<SoundOnConnect>();
+        voice.sound = sound;
+        voice.OnlyPlayer = true;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Pomlet.Content;
+using Pomlet.Engine;
+
+namespace Pomlet.Game.Tests.Seasons;
+
+public sealed class SeasonSceneTests
+{
+    public static TheoryData<int> PlayScenes => new() { 1, 2, 3, 4 };
+
+    [Theory]
+    [MemberData(nameof(PlayScenes))]
+    public void ASeasonLoadsDealsItsLettersAndFliesAMinuteMeetingLettersAndScenery(int scene)
+    {
+        var flight = new SeasonFlight(scene);
+        flight.Step(0.5f);
+        var controller = flight.Controller;
+        Assert.True(controller.worldParts.Length >= 5);
+        Assert.NotNull(controller.leftWorldPrt);
+        Assert.NotNull(controller.rightWorldPart);
+        Assert.InRange(controller.allLaters.Count, 28, 34);
+        Assert.All(controller.allLaters, l => Assert.StartsWith("Later_", l.gameObject.name));
+        var layers = flight.Host.ActiveScene!.AllObjects().Select(o => o.GetComponent<ParalaxTexure>()).OfType<ParalaxTexure>().ToArray();
+        Assert.Equal(3, layers.Length);
+
+        flight.Launch();
+        flight.Weave(60f);
+
+        Assert.Equal(1, flight.Host.Scenes.LoadCount);
+        Assert.Empty(flight.Errors());
+        Assert.True(flight.Probe.Count<AlphabetLater>() >= 5, $"met {flight.Probe.Count<AlphabetLater>()} letters");
+        var scenery = flight.Probe.touched.Count(c => !c.IsDestroyed && c.GetComponent<AlphabetLater>() == null);
+        Assert.True(scenery >= 3, $"met {scenery} other things");
+        Assert.True(flight.Host.Log.Texts.Count(t => t == "create right") >= 5, "crossed the whole row of segments");
+
+        // Far layers scroll less than near ones, by their share of the camera's travel.
+        var offsets = layers.OrderBy(l => l.GetComponent<SpriteRenderer>()!.sortingOrder).Select(l => l.mat!.mainTextureOffset.X).ToArray();
+        Assert.True(offsets[0] > 0f);
+        Assert.True(offsets[0] < offsets[1] && offsets[1] < offsets[2], string.Join(", ", offsets));
+    }
+
+    [Fact]
+    public void EachSeasonHasItsOwnSkyAndWeather()
+    {
+        var skies = new HashSet<Color>();
+        var weather = new List<string>();
+        foreach (var scene in new[] { 1, 2, 3, 4 })
+        {
+            var flight = new SeasonFlight(scene);
+            skies.Add(flight.Controller.gameCamera!.backgroundColor);
+            weather.Add(string.Join(",", flight.Host.ActiveScene!.AllObjects().Where(o => o.GetComponent<ParalaxParticle>() != null).Select(o => o.name)));
+        }
+        Assert.Equal(4, skies.Count);
+        Assert.Equal(["Petals", "", "Leaves", "Snow"], weather);
+    }
+
+    [Fact]
+    public void WinterBoardsItsAnimalsOnePerTapAnywhere()
+    {
+        var flight = new SeasonFlight(4);
+        var seating = Assert.IsType<CharactersController>(flight.Controller.characterController);
+        Assert.Equal(6, seating.characters.Length);
+        Assert.All(seating.characters, c => Assert.False(c.GetComponent<CharacterOnGround>()!.enabled));
+    }
+
+    private static void Visit(SeasonFlight flight, GameObject target)
+    {
+        flight.Locomotive.position = target.transform.position;
+        flight.Step(0.1f);
+    }
+
+    [Fact]
+    public void SummersArchesBallAndBlackHoleAnswerTheTrain()
+    {
+        var flight = new SeasonFlight(2);
+        flight.Step(0.5f);
+        flight.Launch();
+        var objects = flight.Host.ActiveScene!.AllObjects().ToList();
+        foreach (var part in flight.Controller.worldParts)
+            part.gameObject.SetActive(true);
+        var train = flight.Controller.train!;
+
+        Visit(flight, objects.First(o => o.name == "RainbowArch"));
+        Assert.True(train.rainbowTrail!.activeSelf);
+        Assert.True(train.smokeBullunsParticleSystem!.activeSelf);
+        Assert.False(train.baseTrail!.activeSelf);
+
+        Visit(flight, objects.First(o => o.name == "RoofArch"));
+        Assert.All(train.wagons, w => Assert.True(w.newRoofGO!.activeInHierarchy));
+
+        Visit(flight, objects.First(o => o.name == "soccer_ball"));
+        Assert.Contains(flight.Host.ActiveScene.AllObjects(), o => o.name == "Vorota" && o.activeInHierarchy);
+
+        Visit(flight, objects.First(o => o.name == "BlackHole").transform.Find("Mouth")!.gameObject);
+        Assert.Equal(2f, flight.Controller.zoomMultiplicator);
+        flight.Weave(3f);
+        Assert.True(flight.Controller.gameCamera!.orthographicSize > 15f, $"view widened to {flight.Controller.gameCamera.orthographicSize}");
+        Assert.Empty(flight.Errors());
+    }
+}
