@@ -26,7 +26,7 @@ public static class DecorArt
                 sink.Add("summer_sun", "summer", 240, 240, Sun);
                 sink.Add("summer_umbrella", "summer", 220, 260, Umbrella, 0.5f, 0f);
                 sink.Add("summer_sandcastle", "summer", 220, 190, Sandcastle, 0.5f, 0f);
-                sink.Add("summer_beachball", "summer", 110, 110, c => SetPieceArt.Ball(c, 55, 55, 50, true));
+                sink.Add("summer_beachball", "summer", 110, 110, c => PlayPieceArt.Ball(c, 55, 55, 50, true));
                 sink.Add("summer_shell", "summer", 90, 80, Shell, 0.5f, 0f);
                 break;
             case "fall":
