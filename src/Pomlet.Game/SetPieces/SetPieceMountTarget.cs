@@ -1,0 +1,8 @@
+namespace Pomlet.Game;
+
+public enum SetPieceMountTarget
+{
+    Locomotive,
+    Camera,
+    SceneRoot,
+}
