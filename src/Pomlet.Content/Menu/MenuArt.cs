@@ -15,23 +15,23 @@ internal static class MenuArt
         new(0.7f, 0.85f, 1f),
     ];
 
-    public static string SeasonPicture(int i) => $"sprites/ui/menu_season_{SeasonNames[i]}";
+    public static string SeasonPicture(int i) => $"sprites/menu/menu_season_{SeasonNames[i]}";
 
-    public static string StartLook(int i) => $"sprites/ui/start_{SeasonNames[i]}";
+    public static string StartLook(int i) => $"sprites/menu/menu_start_{SeasonNames[i]}";
 
-    public static string LanguageButton(string code) => $"sprites/ui/lang_{code}";
+    public static string LanguageButton(string code) => $"sprites/menu/lang_{code}";
 
-    public const string GateRing = "sprites/ui/gate_ring";
-    public const string PrivacyNotice = "sprites/ui/privacy_notice";
-    public const string Loading = "sprites/ui/loading";
-    public const string Fade = "sprites/ui/fade";
-    public const string Shade = "sprites/ui/shade";
-    public const string Panel = "sprites/ui/popup_frame";
-    public const string Rate = "sprites/ui/rate";
-    public const string Sibling = "sprites/ui/sibling_game";
-    public const string Policy = "sprites/ui/privacy";
-    public const string Arrow = "sprites/ui/arrow";
-    public const string Close = "sprites/ui/close";
+    public const string GateRing = "sprites/menu/gate_ring";
+    public const string PrivacyNotice = "sprites/popups/popup_privacy";
+    public const string Loading = "sprites/menu/loading";
+    public const string Fade = "sprites/menu/fade";
+    public const string Shade = "sprites/menu/fade";
+    public const string Panel = "sprites/popups/popup_panel";
+    public const string Rate = "sprites/ui/ui_like";
+    public const string Sibling = "sprites/ui/ui_sibling_game";
+    public const string Policy = "sprites/ui/ui_privacy";
+    public const string Arrow = "sprites/effects/arrow";
+    public const string Close = "sprites/ui/ui_close";
     public const string Click = "sounds/sfx/sfx_pop";
 
     public static readonly Color Sky = new(0.62f, 0.84f, 0.98f);
