@@ -38,6 +38,7 @@ public static class SeasonScene
 
         var world = b.Object("World");
         var parts = segments.Select((build, i) => build(b, art, world.transform, i)).ToArray();
+        SetPieceLayout.Place(b, art, parts, cameraObject.transform);
 
         var flyPoint = b.Object("StartFlyPoint", null, StationSegment.TakeOffX, TrainY);
         train.startFlyPoint = flyPoint.transform;

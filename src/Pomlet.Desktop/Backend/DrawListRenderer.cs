@@ -57,7 +57,7 @@ public sealed class DrawListRenderer : IDisposable
     {
         var mode = Mode(item);
         if (mode == ShaderMode.Dissolve)
-            shaders.BeginDissolve(item.dissolve);
+            shaders.BeginDissolve(item.shader == "DissolveIn" ? 1f - item.dissolve : item.dissolve);
         else if (mode == ShaderMode.Additive)
             Raylib.BeginBlendMode(BlendMode.Additive);
         switch (item.kind)
@@ -93,9 +93,10 @@ public sealed class DrawListRenderer : IDisposable
         if (name == "Additive")
             return ShaderMode.Additive;
         // Any material may carry a dissolve value; it shows once it starts eating the picture.
-        if ((name == "Dissolve" || item.dissolve > 0f) && shaders.HasDissolve)
+        // "DissolveIn" runs the other way: 0 shows nothing and 1 the whole picture (frost coming in).
+        if ((name is "Dissolve" or "DissolveIn" || item.dissolve > 0f) && shaders.HasDissolve)
             return ShaderMode.Dissolve;
-        if (name is not (null or "" or "Sprite" or "Default" or "UI" or "Dissolve") && unknownShaders.Add(name))
+        if (name is not (null or "" or "Sprite" or "Default" or "UI" or "Dissolve" or "DissolveIn") && unknownShaders.Add(name))
             log.Info($"render: shader '{name}' is not known; drawn as a plain sprite");
         return ShaderMode.Plain;
     }

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Pomlet.Engine;
+using Pomlet.Game;
+
+namespace Pomlet.Content;
+
+/// <summary>
+/// The snowman counting game of Winter. The train flies into the gate and waits; a faint snowman
+/// stands in front of the camera and the child builds it by tapping its balls, hat last: 1, 2, 3, 4,
+/// each number shown and spoken in the chosen language. The hint arrow points at the part to tap,
+/// and a child who does not tap is helped after a while. Ten seconds after the hat the snowman
+/// goes and the train flies on to the right.
+/// </summary>
+public static class SnowmanBuilder
+{
+    public const float GateHeight = 31f;
+    public const float GateCentreY = 14.5f;
+    public const float Scale = 1.3f;
+    public static readonly Vector3 BesideTheTrain = new(7f, -3.5f, 10f);
+    private static readonly Color Faint = new(1f, 1f, 1f, 0.3f);
+    private static readonly (float Y, float W, float H)[] Parts = [(0f, 2.4f, 2.1f), (2.2f, 1.9f, 1.7f), (4f, 1.5f, 1.5f), (5.4f, 1.5f, 1.3f)];
+
+    public static SnowManController Build(ContentBuilder b, Transform parent, float x)
+    {
+        var gate = b.Object("SnowmanGate", parent, x, GateCentreY);
+        var area = b.Trigger(gate, 2f, GateHeight);
+        var popUp = gate.AddComponent<SnowManPopUp>();
+        popUp.startArea = area;
+
+        var go = b.Object("Snowman", parent, x + 6f, 0f);
+        go.transform.localScale = new Vector3(Scale, Scale, 1f);
+        var mount = go.AddComponent<SetPieceMount>();
+        mount.target = SetPieceMountTarget.Camera;
+        mount.offset = BesideTheTrain;
+        var snowman = go.AddComponent<SnowManController>();
+        snowman.sound = SoundsController.SoundType.SnowMan;
+        snowman.globalCollider = gate;
+        var code = LanguageAssets.All.FirstOrDefault(l => l.Language == Model.Language)?.Code ?? "en";
+        for (var i = 0; i < Parts.Length; i++)
+        {
+            var (y, w, h) = Parts[i];
+            var part = b.Object("Part" + (i + 1), go.transform, 0f, y);
+            var look = b.SpriteObject("Look", $"sprites/snowman/snowman_part_{i + 1}", part.transform, 0f, 0f, "Gameplay2", 40 + i, 1f,
+                new StandIn(w, h, i == 3 ? new Color(0.2f, 0.2f, 0.25f) : Color.white));
+            look.color = Faint;
+            // Generous tap areas: small fingers miss.
+            var tap = b.Trigger(part, w + 0.6f, h + 0.3f);
+            tap.enabled = i == 0;
+            part.AddComponent<EventOnTap>().OnClick.Add(snowman.PlayNumAnim, i + 1);
+            snowman.Colliders.Add(tap);
+
+            var number = b.SpriteObject("Number" + (i + 1), $"sprites/snowman/number_{i + 1}", go.transform, 2.3f, y, "Gameplay2", 50, 0.8f,
+                new StandIn(1.4f, 1.6f, new Color(0.95f, 0.4f, 0.3f)));
+            // Spoken as it appears.
+            b.Sound(number.gameObject, $"sounds/number/number_{code}_{i + 1}").playOnAwake = true;
+            number.gameObject.SetActive(false);
+        }
+        snowman.anim = go.AddComponent<Animator>();
+        snowman.anim.controller = Counting();
+
+        var arrow = b.SpriteObject("HintArrow", "sprites/snowman/hint_arrow", go.transform, -2.3f, 0f, "Gameplay2", 55, 0.8f,
+            new StandIn(1.2f, 1.4f, new Color(1f, 0.8f, 0.1f)));
+        // The baked arrow points down; turned, it points at the part from the left.
+        arrow.transform.localRotation = VectorMath.RotationZ(90f);
+        arrow.gameObject.AddComponent<Animator>().controller = Pointing();
+        snowman.arrow = arrow.gameObject;
+
+        popUp.snowman = go;
+        popUp.mount = mount;
+        snowman.OnEnd.Add(popUp.Hide);
+        go.SetActive(false);
+        return snowman;
+    }
+
+    // "number" 0 is the faint snowman; number k makes part k solid with a hop and shows its number.
+    private static AnimatorController Counting()
+    {
+        var controller = new AnimatorController("Snowman").AddParameter(SnowManController.NumberParameter);
+        var faint = new AnimationClip("faint", 0.1f);
+        for (var i = 1; i <= Parts.Length; i++)
+        {
+            faint.Colour($"Part{i}/Look", (0f, Faint));
+            faint.Active("Number" + i, (0f, false));
+        }
+        controller.AddState("faint", faint);
+        controller.AnyState(SnowManController.NumberParameter, 0, "faint");
+        for (var k = 1; k <= Parts.Length; k++)
+        {
+            var clip = new AnimationClip("n" + k, 0.6f)
+                .Colour($"Part{k}/Look", (0f, Faint), (0.15f, Color.white))
+                .Scale($"Part{k}/Look", (0f, Vector3.One), (0.15f, new Vector3(1.15f, 0.9f, 1f)), (0.3f, new Vector3(0.95f, 1.08f, 1f)), (0.45f, Vector3.One))
+                .Active("Number" + k, (0f, true))
+                .Scale("Number" + k, (0f, new Vector3(0.2f, 0.2f, 1f)), (0.25f, new Vector3(1f, 1f, 1f)), (0.4f, new Vector3(0.8f, 0.8f, 1f)));
+            if (k < Parts.Length)
+                clip.Event(0.6f, nameof(SnowManController.SetCollider), k);
+            else
+                clip.Event(0.3f, nameof(SnowManController.PlaySound));
+            controller.AddState("n" + k, clip);
+            controller.AnyState(SnowManController.NumberParameter, k, "n" + k);
+        }
+        return controller;
+    }
+
+    // "num" k points at part k + 1, bobbing toward it.
+    private static AnimatorController Pointing()
+    {
+        var controller = new AnimatorController("HintArrow").AddParameter(SnowManController.ArrowParameter);
+        for (var k = 0; k < Parts.Length; k++)
+        {
+            var y = Parts[k].Y;
+            var clip = new AnimationClip("at" + (k + 1), 0.8f, loop: true)
+                .Position("", (0f, new Vector3(-2.5f, y, 0f)), (0.4f, new Vector3(-2f, y, 0f)), (0.8f, new Vector3(-2.5f, y, 0f)));
+            controller.AddState("at" + (k + 1), clip);
+            controller.AnyState(SnowManController.ArrowParameter, k, "at" + (k + 1));
+        }
+        return controller;
+    }
+}

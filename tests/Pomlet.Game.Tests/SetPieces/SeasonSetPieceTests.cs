@@ -1,0 +1,158 @@
+using System.Numerics;
+using Pomlet.Content;
+using Pomlet.Engine;
+using Pomlet.Game;
+using Pomlet.Game.Tests.Play;
+
+namespace Pomlet.Game.Tests.SetPieces;
+
+/// <summary>Each season scene, launched and flown along a scripted line, meets its set pieces.</summary>
+public sealed class SeasonSetPieceTests
+{
+    private const float Dt = 1f / 60f;
+    private readonly TestInput input = new();
+    private GameHost host = null!;
+
+    private void Launch(int scene)
+    {
+        host = new GameHost(new HostOptions { Input = input, Seed = 3, Device = new FakeDevice() });
+        GameContent.Install(host, FindAssets(), "English");
+        host.LoadNow(scene);
+        Step(0.5f);
+        PuffinUIController.instance!.OnGO();
+        var waited = 0f;
+        while (!Controller.isControllable && waited < 15f)
+        {
+            Step(0.1f);
+            waited += 0.1f;
+        }
+        Assert.True(Controller.isControllable, "the controls were handed over");
+        input.Held = true;
+    }
+
+    private static string FindAssets()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            var candidate = Path.Combine(d.FullName, "assets");
+            if (Directory.Exists(candidate))
+                return candidate;
+        }
+        return "assets";
+    }
+
+    private GameController Controller => GameController.instance!;
+    private Pomlet.Game.Train Train => Controller.train!;
+    private Transform Locomotive => Train.main!.transform;
+
+    private T Piece<T>() where T : Component =>
+        host.ActiveScene!.AllObjects().Select(o => o.GetComponent<T>()).First(c => c != null)!;
+
+    // The finger stays ahead and to the right of the train, at the height the flight keeps to.
+    private void Fly(float seconds, float height, Func<bool>? until = null)
+    {
+        for (var i = 0; i < (int)MathF.Ceiling(seconds / Dt); i++)
+        {
+            if (until != null && until())
+                return;
+            var dy = Math.Clamp(height - Locomotive.position.Y, -4f, 4f);
+            input.Pointer = Controller.gameCamera!.WorldToScreenPoint(Locomotive.position + new Vector3(8f, dy, 0f)).XY();
+            host.Step(Dt);
+        }
+    }
+
+    private void Step(float seconds)
+    {
+        for (var i = 0; i < (int)MathF.Ceiling(seconds / Dt); i++)
+            host.Step(Dt);
+    }
+
+    private void FlyUntil(Func<bool> condition, float height, float limit, string what)
+    {
+        Fly(limit, height, condition);
+        Assert.True(condition(), what);
+    }
+
+    [Fact]
+    public void SpringTurnsTheTrainAroundInItsVortex()
+    {
+        Launch(1);
+        var vortex = Piece<Vortex>();
+        FlyUntil(() => vortex.isInAction, vortex.transform.position.Y, 40f, "met the vortex");
+        Assert.False(Controller.isControllable);
+        Fly(0.4f, 9f);
+        Assert.True(Train.dir.X < -0.9f, "heading reversed");
+        FlyUntil(() => Controller.isControllable, 9f, 3f, "controls back");
+        Assert.True(host.Log.Contains("create right"));
+    }
+
+    [Fact]
+    public void SummerBringsTheSaucerOverTheTrainAndHomeThenTheVortexThenTheRocketAndItsBangs()
+    {
+        Launch(2);
+        var ufo = Piece<UfoController>();
+        var home = ufo.transform.position;
+        FlyUntil(() => ufo.isFollowing, 8f, 30f, "met the saucer");
+        Fly(3.5f, 8f);
+        var hover = Train.wagons[1].transform.position + new Vector3(0f, 4f, 0f);
+        // Closing 5 % per fixed step, it trails a flying train by about 2.7 units at 7 units/s.
+        Assert.True(Vector3.Distance(ufo.transform.position, hover) < 4f, "hovering over the second wagon");
+        FlyUntil(() => ufo.isCompleteFollow && !ufo.isFollowing, 8f, 6f, "the saucer went home");
+        Assert.Equal(home, ufo.transform.position);
+
+        var vortex = host.ActiveScene!.AllObjects().Select(o => o.GetComponent<Vortex>()).First(v => v != null)!;
+        FlyUntil(() => vortex.isInAction, vortex.transform.position.Y, 30f, "met the vortex");
+        FlyUntil(() => Controller.isControllable, 8f, 3f, "controls back after the vortex");
+
+        var rocket = host.ActiveScene!.AllObjects().Select(o => o.GetComponent<FireworkControll>()).First(r => r != null && r.name == "Rocket")!;
+        // Below the swirl this time, or it would turn the train around again.
+        FlyUntil(() => rocket.isFollowing, 2f, 40f, "met the rocket");
+        Fly(3f, 2f);
+        Assert.True(Vector3.Distance(rocket.transform.position, Train.firePoint!.position) < 4f, "riding at the fire point");
+        Fly(17f, 2f);
+        Assert.True(rocket.isCompleteFollow && !rocket.isFollowing, "the rocket went home");
+        Assert.True(rocket.GetComponentInChildren<SpriteRenderer>()!.enabled);
+        var bangs = host.ActiveScene.AllObjects().Count(o => o.name == "Bang");
+        Assert.InRange(bangs, 1, 2);
+        Assert.True(host.Log.Contains("create right"));
+    }
+
+    [Fact]
+    public void FallHoldsTheTrainBackInAGustAndBringsTheFog()
+    {
+        Launch(3);
+        var wind = Piece<FolowingWind>();
+        FlyUntil(() => wind.WindGo!.activeSelf, 8f, 30f, "met the wind");
+        Assert.Equal(0.6f, Train.windMultiplicator);
+        Fly(1.5f, 8f);
+        Assert.Contains(host.ActiveScene!.AllObjects(), o => o.name == "WindLine");
+        Assert.True(wind.LeaveParticle!.activeSelf);
+
+        var fog = Piece<FogFXHelper>();
+        FlyUntil(() => fog.m.a > 0.5f, 8f, 40f, "met the fog");
+        FlyUntil(() => !wind.WindGo!.activeSelf, 8f, 20f, "the gust ended");
+        Assert.Equal(1f, Train.windMultiplicator);
+        // Wind lines go by themselves; none are left from the gust's start.
+        Assert.True(host.ActiveScene.AllObjects().Count(o => o.name == "WindLine") <= 7);
+    }
+
+    [Fact]
+    public void WinterStartsTheSnowOnceAndFreezesAndReleasesTheTrain()
+    {
+        Launch(4);
+        var snow = Piece<SnowFlake>();
+        FlyUntil(() => snow.IsActive, 8f, 30f, "met the snow");
+        Assert.True(snow.GlobalParticleSystem!.activeInHierarchy);
+
+        var frost = Piece<FrozenTrain>();
+        FlyUntil(() => GameController.GameMotionSpeed == 0f, 8f, 30f, "met the frost");
+        var x = Locomotive.position.X;
+        Assert.Same(frost.Center, Controller.cameraFollower!.target);
+        Fly(3f, 8f);
+        Assert.Equal(x, Locomotive.position.X);
+        FlyUntil(() => GameController.GameMotionSpeed == 1f, 8f, 5f, "the frost let go");
+        Assert.Same(Locomotive, Controller.cameraFollower.target);
+        Fly(1f, 8f);
+        Assert.True(Locomotive.position.X > x + 3f, "flying again");
+    }
+}
