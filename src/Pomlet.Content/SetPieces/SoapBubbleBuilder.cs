@@ -26,14 +26,13 @@ public static class SoapBubbleBuilder
         helper.BubleScale = Grown;
         var bubble = b.Object("Bubble", go.transform);
         bubble.transform.localScale = new Vector3(0.1f, 0.1f, 1f);
-        var film = b.SpriteObject("Film", "sprites/setpieces/soap_bubble", bubble.transform, 0f, 0f, "Gameplay", 30, 1f,
+        b.SpriteObject("Film", "sprites/setpieces/soap_bubble", bubble.transform, 0f, 0f, "Gameplay", 30, 1f,
             new StandIn(4.2f, 4.2f, new Color(0.75f, 0.9f, 1f, 0.35f)));
         var wobble = new AnimationClip("wobble", 1.2f, loop: true)
             .Scale("Film", (0f, Vector3.One), (0.6f, new Vector3(1.04f, 0.96f, 1f)), (1.2f, Vector3.One));
         var controller = new AnimatorController("Bubble");
         controller.AddState("wobble", wobble);
         bubble.AddComponent<Animator>().controller = controller;
-        _ = film;
         bubble.SetActive(false);
         helper.Bubl = bubble;
         // A sibling of the bubble, not a child: the wagons must not grow with it.

@@ -33,8 +33,26 @@ public sealed class SnowManPopUp : Component
         if (train?.arraw is { IsDestroyed: false } arrow)
             arrow.SetActive(false);
         mount?.Attach();
+        if (snowman.GetComponent<SnowManController>() is { } game)
+            Reset(game);
         snowman.SetActive(true);
         SoundsController.instance?.Play(SoundsController.SoundType.SnowMan, false, false);
+    }
+
+    // Each showing starts from a faint snowman with only the first tap area open.
+    private static void Reset(SnowManController game)
+    {
+        game.anim?.SetInteger(SnowManController.NumberParameter, 0);
+        if (game.arrow is { IsDestroyed: false } pointer)
+        {
+            pointer.SetActive(true);
+            pointer.GetComponent<Animator>()?.SetInteger(SnowManController.ArrowParameter, 0);
+        }
+        for (var i = 0; i < game.Colliders.Count; i++)
+        {
+            if (game.Colliders[i] is { IsDestroyed: false } area)
+                area.enabled = i == 0;
+        }
     }
 
     public void Hide()
