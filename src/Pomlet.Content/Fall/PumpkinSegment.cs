@@ -29,6 +29,7 @@ public static class PumpkinSegment
         SegmentKit.Letter(b, part, 21f, 10f);
         SegmentKit.Letter(b, part, 33f, 15f);
         SegmentKit.Letter(b, part, 38f, 8f);
+        GhostBuilder.Build(b, part.transform, 18f, 11f);
         return part;
     }
 }

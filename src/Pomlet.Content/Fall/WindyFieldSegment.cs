@@ -27,6 +27,7 @@ public static class WindyFieldSegment
         SegmentKit.Letter(b, part, 27f, 7f);
         SegmentKit.Letter(b, part, 33f, 12f);
         SegmentKit.Letter(b, part, 38f, 19f);
+        GhostBuilder.Build(b, part.transform, 24f, 14f);
         return part;
     }
 }

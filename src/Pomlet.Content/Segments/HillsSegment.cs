@@ -23,6 +23,7 @@ public static class HillsSegment
         SegmentKit.Letter(b, part, 30f, 24f);
         SegmentKit.Letter(b, part, 37f, 11f);
         SpringReactiveScenery.Hills(b, part);
+        SoapBubbleBuilder.Build(b, part.transform, 19f);
         return part;
     }
 }

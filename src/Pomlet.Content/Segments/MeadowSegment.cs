@@ -24,6 +24,7 @@ public static class MeadowSegment
         SegmentKit.Letter(b, part, 29f, 9f);
         SegmentKit.Letter(b, part, 35f, 14f);
         SpringReactiveScenery.Meadow(b, part);
+        ParachuteBuilder.Build(b, part.transform, 19f);
         return part;
     }
 }

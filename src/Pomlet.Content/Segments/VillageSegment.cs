@@ -25,6 +25,7 @@ public static class VillageSegment
         SegmentKit.Letter(b, part, 28f, 23f);
         SegmentKit.Letter(b, part, 34f, 10f);
         SpringReactiveScenery.Village(b, part);
+        FlapperBuilder.Build(b, part.transform, 12f);
         return part;
     }
 }

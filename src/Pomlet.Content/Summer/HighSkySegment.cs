@@ -29,6 +29,7 @@ public static class HighSkySegment
         SegmentKit.Letter(b, part, 24f, 6f);
         SegmentKit.Letter(b, part, 29f, 13f);
         SegmentKit.Letter(b, part, 38f, 7f);
+        FlapperBuilder.Build(b, part.transform, 20f);
         return part;
     }
 

@@ -27,6 +27,7 @@ public static class WinterVillageSegment
         SegmentKit.Letter(b, part, 26f, 18f);
         SegmentKit.Letter(b, part, 34f, 12f);
         SegmentKit.Letter(b, part, 39f, 22f);
+        SnowmanBuilder.Build(b, part.transform, 20f);
         return part;
     }
 }
