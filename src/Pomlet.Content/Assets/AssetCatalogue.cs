@@ -1,25 +1,29 @@
-using System.Buffers.Binary;
 using System.Numerics;
 using Pomlet.Engine;
 
 namespace Pomlet.Content;
 
 /// <summary>
-/// The baked files under assets/, by name: the path relative to assets/ without its extension
-/// ("sprites/spring/tree"). Sprites take their size from the PNG header; sounds are decoded on
-/// first use and kept. A name with no file is logged once and still gives a sprite (a plain
-/// rectangle of the stand-in size, which the renderer fills with the renderer's colour) or no clip,
-/// so a missing file never stops a scene from building.
+/// The baked files under assets/, as the baker's manifest lists them. A sprite or sound answers to
+/// its manifest name ("loco_body") and to its path without extension ("sprites/train/loco_body");
+/// a sprite takes its size, pivot, pixels per unit and named points from the manifest. Sounds are
+/// decoded on first use and kept (<see cref="SoundNames"/> lets a loader decode them ahead, in
+/// steps). A name with no file is logged once, kept in <see cref="Missing"/>, and still gives a
+/// sprite (a plain rectangle of the stand-in size, which the renderer fills with the renderer's
+/// colour) or no clip, so a missing file never stops a scene from building. Without a readable
+/// manifest the files on disk are used as they are, centred at 100 pixels per unit.
 /// </summary>
 public sealed class AssetCatalogue
 {
-    private static readonly string[] SoundExtensions = [".ogg", ".wav"];
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private readonly GameLog? log;
-    private readonly Dictionary<string, (string Path, int Width, int Height)> images = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SpriteFile> images = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> soundPaths = new(StringComparer.Ordinal);
+    private readonly List<string> soundNames = new();
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
+    private readonly List<string> spritePaths = new();
 
     public AssetCatalogue(string assetsDir, GameLog? log = null)
     {
@@ -30,61 +34,82 @@ public sealed class AssetCatalogue
             log?.Info($"assets: no folder at {assetsDir}; sprites draw as nothing and sounds are silent");
             return;
         }
-        foreach (var file in Directory.EnumerateFiles(assetsDir, "*.*", SearchOption.AllDirectories))
-        {
-            var relative = Path.GetRelativePath(assetsDir, file).Replace('\\', '/');
-            var extension = Path.GetExtension(relative).ToLowerInvariant();
-            var name = relative[..^extension.Length];
-            if (extension == ".png" && ReadPngSize(file) is { } size)
-                images[name] = (relative, size.Width, size.Height);
-            else if (SoundExtensions.Contains(extension) && !sounds.ContainsKey(name))
-                sounds[name] = relative;
-        }
+        Manifest = ReadManifest(assetsDir, log);
+        if (Manifest != null)
+            IndexManifest(Manifest);
+        else
+            IndexFolder(assetsDir);
     }
 
     public string Root { get; }
+
+    /// <summary>The baker's manifest, or null when assets/ holds none that can be read.</summary>
+    public AssetManifest? Manifest { get; }
 
     /// <summary>Names asked for that have no file, for content checks.</summary>
     public IReadOnlyCollection<string> Missing => missing;
 
     public bool HasSprite(string name) => images.ContainsKey(name);
 
-    public bool HasSound(string name) => sounds.ContainsKey(name);
+    public bool HasSound(string name) => soundPaths.ContainsKey(name);
 
-    public IEnumerable<string> SpriteNames => images.Keys;
+    /// <summary>Every sprite by its path name ("sprites/spring/spring_tree").</summary>
+    public IEnumerable<string> SpriteNames => spritePaths;
+
+    /// <summary>Every sound once, by the name that <see cref="Clip"/> takes.</summary>
+    public IReadOnlyList<string> SoundNames => soundNames;
+
+    public bool IsDecoded(string name) => clips.ContainsKey(name);
 
     /// <summary>
-    /// The sprite of that name, centred unless a pivot is given, at 100 pixels per world unit; when
-    /// there is no such file, a plain rectangle of <paramref name="standInSize"/> world units.
+    /// The sprite of that name. Pivot and pixels per unit come from the manifest unless given here
+    /// (centred, 100 when the manifest has no word on them); when there is no such file, a plain
+    /// rectangle of <paramref name="standInSize"/> world units.
     /// </summary>
-    public Sprite Sprite(string name, Vector2? pivot = null, float pixelsPerUnit = 100f, Vector2? standInSize = null)
+    public Sprite Sprite(string name, Vector2? pivot = null, float? pixelsPerUnit = null, Vector2? standInSize = null)
     {
-        var key = $"{name}@{pivot}@{pixelsPerUnit}@{(images.ContainsKey(name) ? null : standInSize)}";
+        var found = images.TryGetValue(name, out var image);
+        var usedPivot = pivot ?? (found ? image!.Pivot : Centre);
+        var usedUnit = pixelsPerUnit ?? (found ? image!.PixelsPerUnit : 100f);
+        var key = $"{(found ? image!.Path : name)}@{usedPivot}@{usedUnit}@{(found ? null : standInSize)}";
         if (sprites.TryGetValue(key, out var known))
             return known;
         Sprite sprite;
-        if (images.TryGetValue(name, out var image))
-            sprite = Engine.Sprite.Create(name, image.Path, image.Width, image.Height, pivot, pixelsPerUnit);
+        if (found)
+            sprite = Engine.Sprite.Create(name, image!.Path, image.Width, image.Height, usedPivot, usedUnit);
         else
         {
             Report(name, "sprite");
-            var size = (standInSize ?? Vector2.One) * pixelsPerUnit;
-            sprite = Engine.Sprite.Create(name, "", (int)MathF.Round(size.X), (int)MathF.Round(size.Y), pivot, pixelsPerUnit);
+            var size = (standInSize ?? Vector2.One) * usedUnit;
+            sprite = Engine.Sprite.Create(name, "", (int)MathF.Round(size.X), (int)MathF.Round(size.Y), usedPivot, usedUnit);
         }
         sprites[key] = sprite;
         return sprite;
     }
 
+    /// <summary>A named point of a baked sprite (a wheel, a hitch, a seat), in world units from its pivot at scale 1.</summary>
+    public Vector2? Point(string sprite, string point) =>
+        images.TryGetValue(sprite, out var image) && image.Points != null && image.Points.TryGetValue(point, out var p)
+            ? new Vector2(p.X, p.Y)
+            : null;
+
+    /// <summary>The size of a baked sprite in world units at scale 1, from the manifest's pixels per unit.</summary>
+    public Vector2? WorldSize(string sprite) =>
+        images.TryGetValue(sprite, out var image) ? new Vector2(image.Width, image.Height) / image.PixelsPerUnit : null;
+
     public AudioClip? Clip(string name)
     {
-        if (clips.TryGetValue(name, out var known))
+        var key = soundPaths.TryGetValue(name, out var relative) ? relative : name;
+        if (clips.TryGetValue(key, out var known))
             return known;
         AudioClip? clip = null;
-        if (sounds.TryGetValue(name, out var relative))
+        if (relative != null)
             clip = AudioClip.Load(Path.Combine(Root, relative), log);
         else
             Report(name, "sound");
-        clips[name] = clip;
+        clips[key] = clip;
+        if (relative != null)
+            clips[name] = clip;
         return clip;
     }
 
@@ -94,25 +119,90 @@ public sealed class AssetCatalogue
             log?.Info($"assets: no {kind} '{name}'");
     }
 
-    private static (int Width, int Height)? ReadPngSize(string path)
+    private static AssetManifest? ReadManifest(string assetsDir, GameLog? log)
     {
-        try
+        if (!File.Exists(Path.Combine(assetsDir, AssetManifest.FileName)))
         {
-            Span<byte> header = stackalloc byte[24];
-            using var stream = File.OpenRead(path);
-            if (stream.Read(header) < 24 || header[0] != 0x89 || header[1] != (byte)'P' || header[12] != (byte)'I')
-                return null;
-            var width = BinaryPrimitives.ReadInt32BigEndian(header[16..]);
-            var height = BinaryPrimitives.ReadInt32BigEndian(header[20..]);
-            return width > 0 && height > 0 ? (width, height) : null;
-        }
-        catch (IOException)
-        {
+            log?.Info($"assets: no {AssetManifest.FileName} in {assetsDir}; using the files as they are");
             return null;
         }
-        catch (UnauthorizedAccessException)
+        try
         {
+            return AssetManifest.Load(assetsDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or InvalidDataException)
+        {
+            log?.Info($"assets: {AssetManifest.FileName} cannot be read ({e.Message}); using the files as they are");
             return null;
         }
     }
+
+    private void IndexManifest(AssetManifest manifest)
+    {
+        var absent = 0;
+        foreach (var entry in manifest.Sprites)
+        {
+            if (!IsInside(entry.File) || !File.Exists(Path.Combine(Root, entry.File)))
+            {
+                absent++;
+                continue;
+            }
+            var pivot = new Vector2(entry.PivotX, entry.PivotY);
+            var unit = entry.PixelsPerUnit > 0f && float.IsFinite(entry.PixelsPerUnit) ? entry.PixelsPerUnit : 100f;
+            var image = new SpriteFile(entry.File, entry.Width, entry.Height, pivot, unit, entry.Points);
+            var path = WithoutExtension(entry.File);
+            images.TryAdd(entry.Name, image);
+            if (images.TryAdd(path, image))
+                spritePaths.Add(path);
+        }
+        foreach (var entry in manifest.Sounds)
+        {
+            if (!IsInside(entry.File) || !File.Exists(Path.Combine(Root, entry.File)))
+            {
+                absent++;
+                continue;
+            }
+            soundPaths.TryAdd(entry.Name, entry.File);
+            if (soundPaths.TryAdd(WithoutExtension(entry.File), entry.File))
+                soundNames.Add(entry.Name);
+        }
+        if (absent > 0)
+            log?.Info($"assets: {absent} files named in {AssetManifest.FileName} are not in {Root}");
+    }
+
+    private void IndexFolder(string assetsDir)
+    {
+        foreach (var file in Directory.EnumerateFiles(assetsDir, "*.*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(assetsDir, file).Replace('\\', '/');
+            var extension = Path.GetExtension(relative).ToLowerInvariant();
+            var name = relative[..^extension.Length];
+            if (extension == ".png" && PngHeader.ReadSize(file) is { } size)
+            {
+                images[name] = new SpriteFile(relative, size.Width, size.Height, Centre, 100f, null);
+                spritePaths.Add(name);
+            }
+            else if (extension is ".ogg" or ".wav" && soundPaths.TryAdd(name, relative))
+                soundNames.Add(name);
+        }
+    }
+
+    // The manifest is a file anyone can edit; a path that climbs out of assets/ is not followed.
+    private bool IsInside(string relative)
+    {
+        if (string.IsNullOrEmpty(relative) || Path.IsPathRooted(relative))
+            return false;
+        var root = Path.GetFullPath(Root);
+        var full = Path.GetFullPath(Path.Combine(root, relative));
+        return full.StartsWith(root.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+    }
+
+    private static string WithoutExtension(string file)
+    {
+        var normal = file.Replace('\\', '/');
+        var extension = Path.GetExtension(normal);
+        return extension.Length == 0 ? normal : normal[..^extension.Length];
+    }
+
+    private sealed record SpriteFile(string Path, int Width, int Height, Vector2 Pivot, float PixelsPerUnit, Dictionary<string, SpritePoint>? Points);
 }

@@ -3,25 +3,35 @@ using Pomlet.Engine;
 namespace Pomlet.Content;
 
 /// <summary>
-/// The look of one season: the sky and the sprite names of its scenery, with the colours their
-/// stand-in rectangles take until the baked art exists.
+/// The look of one season: the sky colour and the baked sprites of its scenery, with the colours
+/// their stand-in rectangles take while a sprite is missing. Hills and bushes have no picture of
+/// their own: they are the rounded mound of the snowdrift, tinted with the season's colour.
 /// </summary>
-public sealed record SeasonArt(string Season, Color Sky, Color Ground, Color Foliage, Color Hills)
+public sealed record SeasonArt(string Season, Color Sky, Color Ground, Color Foliage, Color Hills, string[] Flowers)
 {
-    public static readonly SeasonArt Spring = new("spring", new(0.55f, 0.82f, 0.98f), new(0.45f, 0.75f, 0.3f), new(0.3f, 0.65f, 0.3f), new(0.6f, 0.85f, 0.5f));
-    public static readonly SeasonArt Summer = new("summer", new(0.45f, 0.75f, 1f), new(0.55f, 0.8f, 0.25f), new(0.2f, 0.55f, 0.2f), new(0.75f, 0.85f, 0.4f));
-    public static readonly SeasonArt Fall = new("fall", new(0.95f, 0.8f, 0.6f), new(0.7f, 0.55f, 0.25f), new(0.9f, 0.5f, 0.15f), new(0.85f, 0.65f, 0.35f));
-    public static readonly SeasonArt Winter = new("winter", new(0.8f, 0.9f, 1f), new(0.95f, 0.97f, 1f), new(0.55f, 0.7f, 0.75f), new(0.85f, 0.9f, 0.95f));
+    public static readonly SeasonArt Spring = new("spring", new(0.55f, 0.82f, 0.98f), new(0.45f, 0.75f, 0.3f), new(0.3f, 0.65f, 0.3f), new(0.6f, 0.85f, 0.5f),
+        ["spring_flower_1", "spring_flower_2", "spring_flower_3"]);
+    public static readonly SeasonArt Summer = new("summer", new(0.45f, 0.75f, 1f), new(0.55f, 0.8f, 0.25f), new(0.2f, 0.55f, 0.2f), new(0.75f, 0.85f, 0.4f),
+        ["spring_flower_2", "summer_shell", "spring_flower_1"]);
+    public static readonly SeasonArt Fall = new("fall", new(0.95f, 0.8f, 0.6f), new(0.7f, 0.55f, 0.25f), new(0.9f, 0.5f, 0.15f), new(0.85f, 0.65f, 0.35f),
+        ["fall_mushroom", "fall_pumpkin"]);
+    public static readonly SeasonArt Winter = new("winter", new(0.8f, 0.9f, 1f), new(0.95f, 0.97f, 1f), new(0.55f, 0.7f, 0.75f), new(0.85f, 0.9f, 0.95f),
+        ["winter_fir"]);
+
+    public const string Mound = "winter_snowdrift";
+    public const string Cloud = "fog_1";
 
     public string GroundStrip => Name("ground");
-    public string Background => Name("background");
-    public string Tree => Name("tree");
-    public string Bush => Name("bush");
-    public string Flower => Name("flower");
-    public string Cloud => Name("cloud");
-    public string House => Name("house");
-    public string Hill => Name("hill");
     public string Station => Name("station");
 
-    private string Name(string thing) => $"sprites/{Season}/{thing}";
+    /// <summary>Two trees and two houses per season; the place picks one, so neighbours differ.</summary>
+    public string Tree(float x) => Name(Pick(x) ? "tree" : "tree_2");
+
+    public string House(float x) => Name(Pick(x) ? "house" : "house_2");
+
+    public string Flower(float x) => Flowers[(int)MathF.Abs(MathF.Floor(x)) % Flowers.Length];
+
+    private static bool Pick(float x) => (int)MathF.Abs(MathF.Floor(x / 3f)) % 2 == 0;
+
+    private string Name(string thing) => $"{Season}_{thing}";
 }

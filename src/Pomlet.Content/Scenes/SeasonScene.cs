@@ -15,7 +15,8 @@ public static class SeasonScene
     // Only y (lowest world y shown) and height (highest world y, absolute) of the band are used.
     public static readonly Rect PlayBand = new(0f, -5f, 0f, 30f);
     public const float TrainSpeed = 7f;
-    private const float TrainY = -1f;
+    // The wheels stand on the ground's top edge.
+    private const float TrainY = SegmentKit.GroundTop + 0.8f;
 
     public static void Build(Scene scene, AssetCatalogue assets, SeasonArt art, SegmentBuild[] segments)
     {
@@ -24,17 +25,13 @@ public static class SeasonScene
 
         var train = PlaceTrain(b, host);
         var locomotive = train.main!.transform;
-        var cameraObject = b.Object("Main Camera", null, StationSegment.TrainX + 2f, 0f, -10f);
+        var cameraObject = b.Object("Main Camera", null, StationSegment.BoardingViewX, 0f, -10f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographicSize = 5f;
         camera.backgroundColor = art.Sky;
         var follower = cameraObject.AddComponent<CameraFolower>();
         follower.target = locomotive;
         follower.bounds = PlayBand;
-
-        var background = b.Object<FollowCamera>("Background", null, StationSegment.TrainX, 1f, 5f);
-        background.cam = cameraObject.transform;
-        b.Tiled("FarHills", art.Background, background.transform, 0f, 0f, 120f, 6f, "Default", -20, art.Hills with { a = 0.6f });
 
         var world = b.Object("World");
         var parts = segments.Select((build, i) => build(b, art, world.transform, i)).ToArray();
@@ -63,18 +60,5 @@ public static class SeasonScene
         foreach (var car in root.transform.Children)
             car.localPosition += new Vector3(StationSegment.TrainX, TrainY, 0f);
         return root.GetComponent<Train>()!;
-    }
-
-    private static void BuildUi(ContentBuilder b, Transform camera)
-    {
-        var ui = b.Object<PuffinUIController>("UI");
-        // Children of the camera, so they stay on screen whatever the camera does.
-        var black = b.SpriteObject("Black", "sprites/ui/black", camera, 0f, 0f, "UI", 100, 1f, new StandIn(400f, 400f, Color.black));
-        black.transform.localPosition = new Vector3(0f, 0f, 1f);
-        black.gameObject.SetActive(false);
-        ui.black = black.gameObject;
-        var go = b.SpriteObject("GoButton", "sprites/ui/go", camera, 6.5f, -3.2f, "UI", 50, 1f, new StandIn(1.6f, 1.6f, new Color(0.3f, 0.8f, 0.3f)));
-        go.transform.localPosition = new Vector3(6.5f, -3.2f, 1f);
-        ui.goButton = go.gameObject;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pomlet.Engine;
 using Pomlet.Game;
 
@@ -22,27 +23,63 @@ public static class SegmentKit
         var part = b.Object<WorldPart>($"Segment{index}_{name}", world, index * Width);
         part.index = index;
         part.wPoint = b.Point("SnapPoint", part.transform, Width, 0f);
-        b.Tiled("Ground", art.GroundStrip, part.transform, Width / 2f, GroundTop - 2f, Width, 4f, "Gameplay2", 0, art.Ground);
+        Ground(b, art, part);
         return part;
     }
 
-    public static void Tree(ContentBuilder b, SeasonArt art, WorldPart part, float x, float scale = 1f) =>
-        b.SpriteObject("Tree", art.Tree, part.transform, x, GroundTop + 2.4f * scale, "Default", 2, scale, new StandIn(2.4f, 4.8f, art.Foliage));
+    // A whole number of texture repeats per segment, so the strip joins its neighbours without a
+    // seam; it reaches down past the bottom of the play band.
+    private static void Ground(ContentBuilder b, SeasonArt art, WorldPart part)
+    {
+        const float depth = GroundTop - (-5.5f);
+        var tile = b.Assets.WorldSize(art.GroundStrip);
+        if (tile is not { X: > 0f, Y: > 0f } size)
+        {
+            b.Tiled("Ground", art.GroundStrip, part.transform, Width / 2f, GroundTop - depth / 2f, Width, depth, "Gameplay2", 0, art.Ground);
+            return;
+        }
+        var repeats = MathF.Max(1f, MathF.Round(Width / size.X));
+        var strip = b.Tiled("Ground", art.GroundStrip, part.transform, Width / 2f, 0f, repeats * size.X, size.Y, "Gameplay2", 0, art.Ground);
+        strip.transform.localScale = new Vector3(Width / (repeats * size.X), depth / size.Y, 1f);
+        var pivot = strip.sprite?.pivot.Y ?? 0.5f;
+        strip.transform.localPosition = new Vector3(Width / 2f, GroundTop - (1f - pivot) * depth, 0f);
+    }
 
-    public static void Bush(ContentBuilder b, SeasonArt art, WorldPart part, float x) =>
-        b.SpriteObject("Bush", art.Bush, part.transform, x, GroundTop + 0.5f, "Default", 3, 1f, new StandIn(2f, 1f, art.Foliage));
+    public static void Tree(ContentBuilder b, SeasonArt art, WorldPart part, float x, float scale = 1f) =>
+        OnGround(b, "Tree", art.Tree(x), part, x, scale, 2, new StandIn(2.4f, 4.8f, art.Foliage));
+
+    public static void Bush(ContentBuilder b, SeasonArt art, WorldPart part, float x)
+    {
+        var bush = OnGround(b, "Bush", SeasonArt.Mound, part, x, 0.7f, 3, new StandIn(2f, 1f, art.Foliage));
+        bush.color = art.Foliage;
+    }
 
     public static void Flower(ContentBuilder b, SeasonArt art, WorldPart part, float x) =>
-        b.SpriteObject("Flower", art.Flower, part.transform, x, GroundTop + 0.4f, "Default", 4, 1f, new StandIn(0.4f, 0.8f, new Color(0.98f, 0.5f, 0.7f)));
+        OnGround(b, "Flower", art.Flower(x), part, x, 0.6f, 4, new StandIn(0.4f, 0.8f, new Color(0.98f, 0.5f, 0.7f)));
 
     public static void Cloud(ContentBuilder b, SeasonArt art, WorldPart part, float x, float y, float scale = 1f) =>
-        b.SpriteObject("Cloud", art.Cloud, part.transform, x, y, "Default", -5, scale, new StandIn(4f, 1.6f, new Color(1f, 1f, 1f, 0.9f)));
+        b.SpriteObject("Cloud", SeasonArt.Cloud, part.transform, x, y, "Default", -5, 0.6f * scale, new StandIn(4f, 1.6f, new Color(1f, 1f, 1f, 0.9f)));
 
-    public static void Hill(ContentBuilder b, SeasonArt art, WorldPart part, float x, float scale = 1f) =>
-        b.SpriteObject("Hill", art.Hill, part.transform, x, GroundTop + 1.5f * scale, "Default", -2, scale, new StandIn(10f, 3f, art.Hills));
+    public static void Hill(ContentBuilder b, SeasonArt art, WorldPart part, float x, float scale = 1f)
+    {
+        // Sunk a little, so its flat foot never shows against the ground.
+        var hill = OnGround(b, "Hill", SeasonArt.Mound, part, x, 3f * scale, -2, new StandIn(10f, 3f, art.Hills), -0.15f);
+        hill.color = art.Hills;
+    }
 
     public static void House(ContentBuilder b, SeasonArt art, WorldPart part, float x) =>
-        b.SpriteObject("House", art.House, part.transform, x, GroundTop + 1.75f, "Default", 1, 1f, new StandIn(3f, 3.5f, new Color(0.95f, 0.85f, 0.7f)));
+        OnGround(b, "House", art.House(x), part, x, 1f, 1, new StandIn(3f, 3.5f, new Color(0.95f, 0.85f, 0.7f)));
+
+    /// <summary>A picture standing on the ground at x, whatever its pivot: its lowest edge is at the ground's top.</summary>
+    public static SpriteRenderer OnGround(ContentBuilder b, string name, string sprite, WorldPart part, float x, float scale, int order,
+        StandIn standIn, float sink = 0f)
+    {
+        var renderer = b.SpriteObject(name, sprite, part.transform, x, GroundTop, "Default", order, scale, standIn);
+        var size = renderer.sprite?.worldSize ?? standIn.Size;
+        var pivot = renderer.sprite?.pivot.Y ?? 0.5f;
+        renderer.transform.localPosition = new Vector3(x, GroundTop + (pivot * size.Y + sink) * scale, 0f);
+        return renderer;
+    }
 
     /// <summary>A letter waiting for its glyph: the play controller deals it a letter at start.</summary>
     public static AlphabetLater Letter(ContentBuilder b, WorldPart part, float x, float y) => LetterTemplate.Place(b, part.transform, x, y);

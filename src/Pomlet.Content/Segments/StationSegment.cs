@@ -9,16 +9,27 @@ public static class StationSegment
     public const float TrainX = 9f;
     public const float TakeOffX = 19f;
 
+    /// <summary>
+    /// Where the camera looks while the animals board: the station, the whole train (its last
+    /// wagon ends near x 2) and the row of animals under it sit a little left of the middle, with
+    /// room ahead of the locomotive on a 16:9 screen and nothing cut on a 4:3 one.
+    /// </summary>
+    public const float BoardingViewX = 7f;
+
+    private const float StationX = 6f;
+    private const float AnimalScale = 0.75f;
+    private const float AnimalSpacing = 1.2f;
+
     public static WorldPart Build(ContentBuilder b, SeasonArt art, Transform world, int index)
     {
         var part = SegmentKit.Create(b, art, world, index, "Station");
-        b.SpriteObject("Station", art.Station, part.transform, 4f, SegmentKit.GroundTop + 2.5f, "Default", 1, 1f,
-            new StandIn(5f, 5f, new Color(0.85f, 0.45f, 0.35f)));
-        b.SpriteObject("Platform", "sprites/common/platform", part.transform, 6f, SegmentKit.GroundTop + 0.15f, "Default", 5, 1f,
-            new StandIn(14f, 0.3f, new Color(0.6f, 0.6f, 0.65f)));
-        var animals = b.Object("Animals", part.transform);
-        // In front of the platform, on the grass, where the child can reach them.
-        PassengerBuilder.Build(b, animals.transform, 3f, SegmentKit.GroundTop - 1.2f, 1.4f);
+        // The station picture has its own platform, behind the train.
+        SegmentKit.OnGround(b, "Station", art.Station, part, StationX, 1f, 1, new StandIn(6.4f, 3.8f, new Color(0.85f, 0.45f, 0.35f)));
+        // On the grass in front of the train, in a row under it, where the child can reach them.
+        var animals = b.Object("Animals", part.transform, 3.4f, SegmentKit.GroundTop - 1.15f);
+        animals.transform.localScale = new System.Numerics.Vector3(AnimalScale, AnimalScale, 1f);
+        foreach (var animal in PassengerBuilder.Build(b, animals.transform, 0f, 0f, AnimalSpacing / AnimalScale))
+            CentreTouchArea(animal);
         SegmentKit.Hill(b, art, part, 20f, 1.2f);
         SegmentKit.Tree(b, art, part, 15f);
         SegmentKit.Bush(b, art, part, 23f);
@@ -35,5 +46,14 @@ public static class StationSegment
         SegmentKit.Letter(b, part, 39f, 21f);
         SpringReactiveScenery.Station(b, part);
         return part;
+    }
+
+    // The animals stand on their feet (the baked pivot); their touch area belongs around the figure.
+    private static void CentreTouchArea(GameObject animal)
+    {
+        var box = animal.GetComponent<BoxCollider2D>();
+        var sprite = animal.GetComponent<SpriteRenderer>()?.sprite;
+        if (box != null && sprite != null)
+            box.offset = new System.Numerics.Vector2(0f, (0.5f - sprite.pivot.Y) * sprite.worldSize.Y);
     }
 }

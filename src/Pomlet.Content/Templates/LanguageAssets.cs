@@ -11,9 +11,17 @@ public sealed record LanguageAssets(string Language, string TemplateName, string
 
     public int LetterCount => Alphabet.Length;
 
-    // Files are numbered by letter rather than named after it, so no file name needs Cyrillic or Ñ.
-    public string Glyph(int letter) => $"letters/{Code}/{letter:00}";
-    public string Picture(int letter) => $"pictures/{Code}/{letter:00}";
-    public string LetterVoice(int letter) => $"voice/{Code}/letter_{letter:00}";
-    public string WordVoice(int letter) => $"voice/{Code}/word_{letter:00}";
+    // The manifest's letters list says which files belong to each letter; these names are what the
+    // baker calls them (the Latin ones by the letter itself) and serve when the manifest says nothing.
+    public string Glyph(int letter) => $"letter_{Code}_{Key(letter)}";
+    public string Picture(int letter) => $"pic_{Code}_{Key(letter)}";
+    public string LetterVoice(int letter) => $"letter_{Code}_{Key(letter)}";
+    public string WordVoice(int letter) => $"word_{Code}_{Key(letter)}";
+
+    private string Key(int letter) =>
+        letter >= 0 && letter < Alphabet.Length && Alphabet[letter] is >= 'A' and <= 'Z' ? char.ToLowerInvariant(Alphabet[letter]).ToString() : letter.ToString("00");
+
+    /// <summary>The manifest's letters of this language, in alphabet order, or none.</summary>
+    public IReadOnlyList<LetterEntry> Letters(AssetManifest? manifest) =>
+        manifest != null && manifest.Languages.TryGetValue(Language, out var entry) ? entry.Letters : [];
 }

@@ -20,13 +20,17 @@ public static class ModelTemplates
         var root = b.Object(language.TemplateName);
         var model = root.AddComponent<Model>();
         var prefabs = model.prefabs;
+        var baked = language.Letters(assets.Manifest);
         for (var i = 0; i < language.LetterCount; i++)
         {
-            prefabs.abcSprites.Add(b.Sprite(language.Glyph(i), LetterStandIn));
-            prefabs.abcImagesSprites.Add(b.Sprite(language.Picture(i), LetterStandIn));
+            var entry = i < baked.Count ? baked[i] : null;
+            prefabs.abcSprites.Add(b.Sprite(entry?.Glyph ?? language.Glyph(i), LetterStandIn));
+            prefabs.abcImagesSprites.Add(b.Sprite(entry?.Picture ?? language.Picture(i), LetterStandIn));
             // The four lists must stay parallel, so a missing voice becomes a silent clip.
-            prefabs.abcLaters.Add(assets.Clip(language.LetterVoice(i)) ?? Silence(language.LetterVoice(i)));
-            prefabs.abcWords.Add(assets.Clip(language.WordVoice(i)) ?? Silence(language.WordVoice(i)));
+            var letterVoice = entry?.LetterSound ?? language.LetterVoice(i);
+            var wordVoice = entry?.WordSound ?? language.WordVoice(i);
+            prefabs.abcLaters.Add(assets.Clip(letterVoice) ?? Silence(letterVoice));
+            prefabs.abcWords.Add(assets.Clip(wordVoice) ?? Silence(wordVoice));
         }
         prefabs.heads = Passengers.Names.Select(name => Head(b, name)).ToArray();
         return root;
@@ -35,7 +39,10 @@ public static class ModelTemplates
     private static GameObject Head(ContentBuilder b, string passenger)
     {
         var head = b.Object(passenger);
-        b.AddSprite(head, PassengerBuilder.Baked(b.Assets, "head_" + passenger.ToLowerInvariant(), Passengers.Head(passenger)), "Gameplay", 9, new StandIn(0.8f, 0.8f, new Color(0.85f, 0.6f, 0.4f)));
+        // Seated heads keep their world size, so they take the train's scale here; drawn behind the
+        // wagon's body they peek out over its rim.
+        head.transform.localScale = new System.Numerics.Vector3(TrainTemplate.Scale, TrainTemplate.Scale, 1f);
+        b.AddSprite(head, Passengers.Head(passenger), "Gameplay", 7, new StandIn(0.8f, 0.8f, new Color(0.85f, 0.6f, 0.4f)));
         return head;
     }
 

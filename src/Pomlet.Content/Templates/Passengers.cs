@@ -5,7 +5,7 @@ public static class Passengers
 {
     public static readonly string[] Names = ["Cat", "Dog", "Pig", "Rabbit", "Bear", "Duck"];
 
-    public static string Body(string name) => $"sprites/animals/{name.ToLowerInvariant()}";
+    public static string Body(string name) => $"pax_{name.ToLowerInvariant()}";
 
-    public static string Head(string name) => $"sprites/heads/{name.ToLowerInvariant()}";
+    public static string Head(string name) => $"head_{name.ToLowerInvariant()}";
 }

@@ -13,9 +13,40 @@ public static class TrainTemplate
 {
     public const string Name = "Train";
     public const int WagonCount = 3;
+
+    /// <summary>The baked train is drawn at this scale: a locomotive and three wagons about 8 units long.</summary>
+    public const float Scale = 0.6f;
+
     private const string Layer = "Gameplay";
-    private static readonly StandIn WheelStandIn = new(0.6f, 0.6f, new Color(0.2f, 0.2f, 0.25f));
+    private static readonly StandIn WheelStandIn = new(0.9f, 0.9f, new Color(0.2f, 0.2f, 0.25f));
     private static readonly Color[] WagonColours = [new(0.3f, 0.55f, 0.9f), new(0.35f, 0.75f, 0.35f), new(0.95f, 0.75f, 0.2f)];
+
+    // Where the baked pictures put their parts, in their own units from the centre; used only
+    // while the manifest has no such point.
+    private static readonly Dictionary<string, Vector2> LocomotiveParts = new()
+    {
+        ["nose"] = new(2.06f, -0.2f),
+        ["chimney"] = new(1.08f, 1.14f),
+        ["firePoint"] = new(0.9f, -0.2f),
+        ["hitchBack"] = new(-2.02f, -0.82f),
+        ["wheel0"] = new(-1.15f, -0.88f),
+        ["wheel1"] = new(0.4f, -0.88f),
+        ["wheel2"] = new(1.35f, -0.88f),
+    };
+
+    private static readonly Dictionary<string, Vector2> WagonParts = new()
+    {
+        ["seat0"] = new(-0.57f, -0.02f),
+        ["seat1"] = new(0.57f, -0.02f),
+        ["hitchFront"] = new(1.59f, -0.76f),
+        ["hitchBack"] = new(-1.59f, -0.76f),
+        ["wheel0"] = new(-0.85f, -0.86f),
+        ["wheel1"] = new(0.85f, -0.86f),
+        ["roof"] = new(0f, 1.1f),
+    };
+
+    // Seated heads sit this much above the baked seat so that they peek out over the wagon's rim.
+    private const float SeatLift = 0.45f;
 
     public static void Register(GameHost host, AssetCatalogue assets) =>
         host.Resources.RegisterTemplate(Name, () => Build(new ContentBuilder(assets)));
@@ -32,25 +63,29 @@ public static class TrainTemplate
         body.bodyType = RigidbodyType2D.Kinematic;
         body.gravityScale = 0f;
         body.constraints = RigidbodyConstraints2D.FreezeRotation;
-        b.Trigger(locomotive, 2.4f, 1.6f);
-        b.SpriteObject("Body", TrainArt.Locomotive, locomotive.transform, 0f, 0.15f, Layer, 10, 1f, new StandIn(2.4f, 1.3f, new Color(0.9f, 0.25f, 0.2f)));
-        train.frontPoint = b.Point("Nose", locomotive.transform, 1f, 0f);
-        train.firePoint = b.Point("FirePoint", locomotive.transform, -0.4f, 1.2f);
-        var wheels = new List<SpriteRenderer>
+        var size = (b.Assets.WorldSize(TrainArt.Locomotive) ?? new Vector2(4.2f, 2.6f)) * Scale;
+        b.Trigger(locomotive, size.X, size.Y);
+        b.SpriteObject("Body", TrainArt.Locomotive, locomotive.transform, 0f, 0f, Layer, 10, Scale, new StandIn(4.2f, 2.6f, new Color(0.9f, 0.25f, 0.2f)));
+        Vector2 Part(string name) => (b.Assets.Point(TrainArt.Locomotive, name) ?? LocomotiveParts[name]) * Scale;
+        // On the centre line: the locomotive travels from its centre toward this point, so any
+        // height here would turn every straight flight into a slow slide.
+        train.frontPoint = b.Point("Nose", locomotive.transform, Part("nose").X, 0f);
+        train.firePoint = b.Point("FirePoint", locomotive.transform, Part("firePoint").X, Part("firePoint").Y);
+        var wheels = new List<SpriteRenderer>();
+        for (var i = 0; i < 3; i++)
         {
-            b.SpriteObject("WheelFront", TrainArt.Wheel, locomotive.transform, 0.65f, -0.6f, Layer, 12, 0.9f, WheelStandIn),
-            b.SpriteObject("WheelBack", TrainArt.Wheel, locomotive.transform, -0.6f, -0.6f, Layer, 12, 0.9f, WheelStandIn),
-        };
+            var at = Part("wheel" + i);
+            wheels.Add(b.SpriteObject("Wheel" + i, TrainArt.LocomotiveWheel, locomotive.transform, at.X, at.Y, Layer, 12, Scale, WheelStandIn));
+        }
 
+        // The arrow turns about the locomotive's centre and points from just ahead of its nose.
         var arrow = b.Object("Arrow", locomotive.transform);
-        var arrowSprite = arrow.AddComponent<SpriteRenderer>();
-        arrowSprite.sprite = b.Assets.Sprite(TrainArt.Arrow, new Vector2(-1.6f, 0.5f), standInSize: new Vector2(1f, 0.35f));
-        arrowSprite.sortingLayerName = Layer;
-        arrowSprite.sortingOrder = 20;
+        var arrowSprite = b.SpriteObject("Picture", TrainArt.Arrow, arrow.transform, Part("nose").X + 0.5f, 0f, Layer, 20, Scale, new StandIn(1.7f, 0.9f, Color.white));
         arrowSprite.color = new Color(1f, 1f, 1f, 0.8f);
         train.arraw = arrow;
 
-        var chimney = b.Point("Chimney", locomotive.transform, 0.75f, 1f);
+        var chimneyAt = Part("chimney");
+        var chimney = b.Point("Chimney", locomotive.transform, chimneyAt.X, chimneyAt.Y);
         train.smokeParticleSystem = Smoke(b, "Smoke", chimney, TrainArt.Smoke, new Color(1f, 1f, 1f, 0.8f), true);
         train.smokeRaibowParticleSystem = Smoke(b, "RainbowSmoke", chimney, TrainArt.Star, new Color(1f, 0.8f, 0.3f), false);
         train.smokeBullunsParticleSystem = Smoke(b, "BalloonSmoke", chimney, TrainArt.Balloon, Color.white, false);
@@ -58,13 +93,14 @@ public static class TrainTemplate
 
         var wagons = new List<Wagon>();
         var ahead = locomotive.transform;
-        var hitch = b.Point("Hitch", ahead, -1.25f, -0.25f);
+        var hitchAt = Part("hitchBack");
+        var hitch = b.Point("Hitch", ahead, hitchAt.X, hitchAt.Y);
         for (var i = 0; i < WagonCount; i++)
         {
-            var wagon = BuildWagon(b, root.transform, i, hitch, ahead, wheels);
+            var wagon = BuildWagon(b, root.transform, i, hitch, ahead, wheels, out var length);
             wagons.Add(wagon);
             ahead = wagon.transform;
-            hitch = b.Point("Hitch", ahead, -2.3f, 0f);
+            hitch = b.Point("Hitch", ahead, -length, 0f);
         }
         train.wagons = [.. wagons];
         train.wheels = [.. wheels];
@@ -75,22 +111,36 @@ public static class TrainTemplate
         return root;
     }
 
-    private static Wagon BuildWagon(ContentBuilder b, Transform root, int index, Transform hitch, Transform ahead, List<SpriteRenderer> wheels)
+    private static Wagon BuildWagon(ContentBuilder b, Transform root, int index, Transform hitch, Transform ahead, List<SpriteRenderer> wheels, out float length)
     {
+        var sprite = TrainArt.Wagon(index);
+        Vector2 Part(string name) => b.Assets.Point(sprite, name) ?? WagonParts[name];
         // The wagon's origin is its front hitch, so pinning it to the hitch point puts it in line.
+        var front = Part("hitchFront");
+        length = (front.X - Part("hitchBack").X) * Scale;
         var go = b.Object("Wagon" + (index + 1), root);
         go.transform.localPosition = hitch.localPosition + ahead.localPosition;
         var wagon = go.AddComponent<Wagon>();
         wagon.connectPoint = hitch;
         wagon.lookAtPoint = ahead;
+        // The container is what bounces when a passenger lands; it rests at local y 0, and its
+        // children are in the baked picture's own units (so temporary roofs fit it as drawn).
         var container = b.Object("Container", go.transform);
-        b.SpriteObject("Body", TrainArt.Wagon, container.transform, -1.15f, 0.15f, Layer, 8, 1f, new StandIn(2f, 1.1f, WagonColours[index % WagonColours.Length]));
+        container.transform.localScale = new Vector3(Scale, Scale, 1f);
+        var centre = -front;
+        b.SpriteObject("Body", sprite, container.transform, centre.X, centre.Y, Layer, 8, 1f, new StandIn(3.3f, 2.2f, WagonColours[index % WagonColours.Length]));
         wagon.counteiner = container;
-        wagon.baseRoof = b.SpriteObject("Roof", TrainArt.Roof, container.transform, -1.15f, 0.95f, Layer, 9, 1f, new StandIn(2.2f, 0.3f, new Color(0.45f, 0.3f, 0.2f))).gameObject;
-        wagon.roofPoint = b.Point("RoofPoint", go.transform, -1.15f, 0.95f);
-        wagon.friendpoints = [b.Point("Seat0", container.transform, -1.65f, 0.45f), b.Point("Seat1", container.transform, -0.65f, 0.45f)];
-        wheels.Add(b.SpriteObject("WheelFront", TrainArt.Wheel, go.transform, -0.55f, -0.55f, Layer, 12, 0.75f, WheelStandIn));
-        wheels.Add(b.SpriteObject("WheelBack", TrainArt.Wheel, go.transform, -1.75f, -0.55f, Layer, 12, 0.75f, WheelStandIn));
+        var roof = centre + Part("roof");
+        wagon.baseRoof = b.SpriteObject("Roof", TrainArt.Roof, container.transform, roof.X, roof.Y, Layer, 9, 1f, new StandIn(3.3f, 0.4f, new Color(0.45f, 0.3f, 0.2f))).gameObject;
+        wagon.roofPoint = b.Point("RoofPoint", container.transform, roof.X, roof.Y);
+        var seat0 = centre + Part("seat0") + new Vector2(0f, SeatLift);
+        var seat1 = centre + Part("seat1") + new Vector2(0f, SeatLift);
+        wagon.friendpoints = [b.Point("Seat0", container.transform, seat0.X, seat0.Y), b.Point("Seat1", container.transform, seat1.X, seat1.Y)];
+        for (var i = 0; i < 2; i++)
+        {
+            var at = (centre + Part("wheel" + i)) * Scale;
+            wheels.Add(b.SpriteObject("Wheel" + i, TrainArt.WagonWheel, go.transform, at.X, at.Y, Layer, 12, Scale, WheelStandIn));
+        }
         return wagon;
     }
 
@@ -119,7 +169,7 @@ public static class TrainTemplate
 
     private static GameObject Trail(ContentBuilder b, string name, Transform parent, Color colour, bool on)
     {
-        var go = b.Object(name, parent, -2.2f, 0.2f);
+        var go = b.Object(name, parent, -3.2f * Scale, 0.3f);
         var trail = go.AddComponent<TrailRenderer>();
         trail.time = 0.8f;
         trail.startWidth = 0.5f;
