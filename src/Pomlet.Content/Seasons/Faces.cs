@@ -18,10 +18,10 @@ public static class Faces
         var face = b.Object("Face", head, x, y);
         var layer = head.gameObject.GetComponent<SpriteRenderer>()?.sortingLayerName ?? "Default";
         foreach (var side in new[] { -0.5f, 0.5f })
-            b.SpriteObject("EyeWhite", "sprites/common/eye_white", face.transform, side * spacing, 0f, layer, order, 1f, new StandIn(size, size, White));
+            b.SpriteObject("EyeWhite", PassengerBuilder.Baked(b.Assets, "eye_white", "sprites/common/eye_white"), face.transform, side * spacing, 0f, layer, order, 1f, new StandIn(size, size, White));
         var pupils = b.Object("Pupils", face.transform);
         foreach (var side in new[] { -0.5f, 0.5f })
-            b.SpriteObject("Pupil", "sprites/common/eye_pupil", pupils.transform, side * spacing, 0f, layer, order + 1, 1f, new StandIn(size * 0.5f, size * 0.5f, Pupil));
+            b.SpriteObject("Pupil", PassengerBuilder.Baked(b.Assets, "eye_pupil", "sprites/common/eye_pupil"), pupils.transform, side * spacing, 0f, layer, order + 1, 1f, new StandIn(size * 0.5f, size * 0.5f, Pupil));
         var eyes = face.AddComponent<FolowingEyes>();
         eyes.eyes = pupils.transform;
         eyes.radius = size * 0.25f;

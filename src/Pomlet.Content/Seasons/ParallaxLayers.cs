@@ -13,43 +13,50 @@ public static class ParallaxLayers
 {
     // Wide enough for the black hole's doubled view (40 units high, over 70 wide on a phone).
     public const float LayerWidth = 240f;
+    private const float SkyScale = 5f;
+    private const float SkyDepth = 0.02f;
 
-    // Share of the world's motion each layer shows, far to near.
+    // Share of the world's motion each layer shows, far to near, and where its lower edge sits.
     private static readonly float[] Depths = [0.08f, 0.2f, 0.4f];
-    private static readonly float[] Heights = [9f, 6f, 4f];
-    private static readonly float[] Tops = [7f, 4.5f, 2.5f];
+    private static readonly float[] Bottoms = [SegmentKit.GroundTop + 1f, SegmentKit.GroundTop, SegmentKit.GroundTop - 1f];
+    private static readonly float[] StandInHeights = [6f, 4.5f, 3f];
 
     public static ParalaxTexure[] Build(ContentBuilder b, Transform camera, SeasonBackdrop look)
     {
-        var sky = b.SpriteObject("Sky", look.Sky(b.Assets), camera, 0f, 0f, "Default", -60, 1f,
-            new StandIn(1f, 1f, look.Far with { a = 0f }));
-        sky.transform.localPosition = new Vector3(0f, 0f, 20f);
-        FitSky(sky);
-
+        var layers = new List<ParalaxTexure> { Sky(b, camera, look) };
         var rig = b.Object<FollowCamera>("Parallax", null, camera.position.X, 0f, 4f);
         rig.cam = camera;
         var colours = new[] { look.Far, look.Middle, look.Near };
-        var layers = new ParalaxTexure[Depths.Length];
-        for (var i = 0; i < layers.Length; i++)
+        for (var i = 0; i < Depths.Length; i++)
         {
-            var height = Heights[i];
-            var strip = b.Tiled("Layer" + (i + 1), look.Layer(b.Assets, i + 1), rig.transform, 0f, Tops[i] - height / 2f + SegmentKit.GroundTop,
-                LayerWidth, height, "Default", -19 + i, colours[i]);
-            var layer = strip.gameObject.AddComponent<ParalaxTexure>();
-            layer.cam = camera;
-            // One texture width per tile: the world moves tileWidth units while the texture moves 1.
-            var tile = strip.sprite?.worldSize.X ?? LayerWidth;
-            layer.speedX = Depths[i] / MathF.Max(tile, 1f);
-            layer.speedY = 0f;
-            layers[i] = layer;
+            var sprite = look.Layer(b.Assets, i + 1);
+            // One row of the picture: a repeating layer is a horizon, not a wallpaper.
+            var height = b.Assets.HasSprite(sprite) ? b.Assets.Sprite(sprite).worldSize.Y : StandInHeights[i];
+            var strip = b.Tiled("Layer" + (i + 1), sprite, rig.transform, 0f, Bottoms[i] + height / 2f, LayerWidth, height, "Default", -19 + i, colours[i]);
+            layers.Add(Scroll(strip, camera, Depths[i]));
         }
-        return layers;
+        return [.. layers];
     }
 
-    // The sky picture is stretched over the widest view the play reaches, whatever its pixels.
-    private static void FitSky(SpriteRenderer sky)
+    // The sky rides with the camera and drifts only a little, like the farthest thing there is.
+    private static ParalaxTexure Sky(ContentBuilder b, Transform camera, SeasonBackdrop look)
     {
-        var size = sky.sprite?.worldSize ?? Vector2.One;
-        sky.transform.localScale = new Vector3(LayerWidth / MathF.Max(size.X, 0.01f), 44f / MathF.Max(size.Y, 0.01f), 1f);
+        var sprite = look.Sky(b.Assets);
+        var height = b.Assets.HasSprite(sprite) ? b.Assets.Sprite(sprite).worldSize.Y : 8f;
+        var sky = b.Tiled("Sky", sprite, camera, 0f, 0f, LayerWidth / SkyScale, height, "Default", -60, look.Far with { a = 0f });
+        sky.transform.localPosition = new Vector3(0f, 0f, 20f);
+        sky.transform.localScale = new Vector3(SkyScale, SkyScale, 1f);
+        return Scroll(sky, camera, SkyDepth);
+    }
+
+    private static ParalaxTexure Scroll(SpriteRenderer strip, Transform camera, float depth)
+    {
+        var layer = strip.gameObject.AddComponent<ParalaxTexure>();
+        layer.cam = camera;
+        // The texture moves one unit while the world moves one tile width.
+        var tile = (strip.sprite?.worldSize.X ?? LayerWidth) * MathF.Abs(strip.transform.localScale.X);
+        layer.speedX = depth / MathF.Max(tile, 0.01f);
+        layer.speedY = 0f;
+        return layer;
     }
 }

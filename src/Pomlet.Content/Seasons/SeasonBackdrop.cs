@@ -21,6 +21,7 @@ public sealed record SeasonBackdrop(string Season, Color Far, Color Middle, Colo
     public string Piece(AssetCatalogue assets, string thing) => Baked(assets, thing);
 
     // The baker may file a season's pictures under any folder; the name is what counts.
+    // A season's own picture first, then one shared by all seasons (set pieces, effects).
     private string Baked(AssetCatalogue assets, string thing) =>
-        PassengerBuilder.Baked(assets, $"{Season}_{thing}", PassengerBuilder.Baked(assets, thing == "sky" ? $"sky_{Season}" : $"{thing}_{Season}", $"sprites/{Season}/{thing}"));
+        PassengerBuilder.Baked(assets, $"{Season}_{thing}", PassengerBuilder.Baked(assets, thing, $"sprites/{Season}/{thing}"));
 }

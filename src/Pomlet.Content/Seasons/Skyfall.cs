@@ -23,11 +23,17 @@ public static class Skyfall
         var fall = go.AddComponent<ParticleSystem>();
         var (colour, size, rate, sway) = look.Weather switch
         {
-            Weather.Snow => (Color.white, new ParticleRange(0.12f, 0.3f), 40f, 0.3f),
-            Weather.Leaves => (new Color(0.95f, 0.55f, 0.15f), new ParticleRange(0.25f, 0.45f), 10f, 0.8f),
-            _ => (new Color(1f, 0.75f, 0.85f), new ParticleRange(0.15f, 0.3f), 8f, 0.6f),
+            Weather.Snow => (Color.white, new ParticleRange(0.2f, 0.4f), 40f, 0.3f),
+            Weather.Leaves => (Color.white, new ParticleRange(0.35f, 0.6f), 10f, 0.8f),
+            _ => (Color.white, new ParticleRange(0.25f, 0.4f), 6f, 0.6f),
         };
-        fall.sprite = b.Sprite(look.Piece(b.Assets, look.Weather.ToString().ToLowerInvariant()), new StandIn(0.3f, 0.3f, Color.white));
+        var picture = look.Weather switch
+        {
+            Weather.Snow => "snowflake",
+            Weather.Leaves => "leaf_1",
+            _ => "flower_1",
+        };
+        fall.sprite = b.Sprite(look.Piece(b.Assets, picture), new StandIn(0.3f, 0.3f, Color.white));
         fall.startColor = colour;
         fall.startSize = size;
         fall.rateOverTime = rate;

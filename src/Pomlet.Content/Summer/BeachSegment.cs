@@ -15,7 +15,7 @@ public static class BeachSegment
         sea.gameObject.name = "Sea";
         Props.Piece(b, part, Look, "umbrella", 6f, SegmentKit.GroundTop + 1.3f, 2.6f, 2.6f, new Color(0.95f, 0.35f, 0.35f));
         Props.Piece(b, part, Look, "umbrella", 27f, SegmentKit.GroundTop + 1.3f, 2.6f, 2.6f, new Color(0.3f, 0.7f, 0.95f));
-        Props.Bounce(b, Props.Piece(b, part, Look, "beach_ball", 13f, SegmentKit.GroundTop + 0.6f, 1.2f, 1.2f, new Color(1f, 0.8f, 0.2f), 6),
+        Props.Bounce(b, Props.Piece(b, part, Look, "beachball", 13f, SegmentKit.GroundTop + 0.6f, 1.2f, 1.2f, new Color(1f, 0.8f, 0.2f), 6),
             1.4f, 1.4f, 2.5f, SoundsController.SoundType.ball);
         var crab = Props.Glow(b, Props.Piece(b, part, Look, "crab", 20f, SegmentKit.GroundTop + 0.4f, 1.2f, 0.8f, new Color(0.9f, 0.35f, 0.25f), 5),
             1.4f, 1.2f, SoundsController.SoundType.Voice3);

@@ -21,7 +21,8 @@ public sealed class SeasonSceneTests
         Assert.InRange(controller.allLaters.Count, 28, 34);
         Assert.All(controller.allLaters, l => Assert.StartsWith("Later_", l.gameObject.name));
         var layers = flight.Host.ActiveScene!.AllObjects().Select(o => o.GetComponent<ParalaxTexure>()).OfType<ParalaxTexure>().ToArray();
-        Assert.Equal(3, layers.Length);
+        // The sky and three layers.
+        Assert.Equal(4, layers.Length);
 
         flight.Launch();
         flight.Weave(60f);
@@ -36,7 +37,7 @@ public sealed class SeasonSceneTests
         // Far layers scroll less than near ones, by their share of the camera's travel.
         var offsets = layers.OrderBy(l => l.GetComponent<SpriteRenderer>()!.sortingOrder).Select(l => l.mat!.mainTextureOffset.X).ToArray();
         Assert.True(offsets[0] > 0f);
-        Assert.True(offsets[0] < offsets[1] && offsets[1] < offsets[2], string.Join(", ", offsets));
+        Assert.True(offsets[0] < offsets[1] && offsets[1] < offsets[2] && offsets[2] < offsets[3], string.Join(", ", offsets));
     }
 
     [Fact]
