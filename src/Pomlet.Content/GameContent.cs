@@ -6,7 +6,8 @@ namespace Pomlet.Content;
 /// <summary>The game's content: registers the scenes, the language models and the train with a host.</summary>
 public static class GameContent
 {
-    public static void Install(GameHost host, string assetsDir, string language)
+    /// <summary>Registers everything; the catalogue it returns decodes sounds on first use, or ahead of time for a loader.</summary>
+    public static AssetCatalogue Install(GameHost host, string assetsDir, string language)
     {
         Model.UseHost(host);
         ChooseLanguage(host, language);
@@ -18,6 +19,7 @@ public static class GameContent
         host.Scenes.Register(2, "Summer", scene => SummerScene.Build(scene, assets));
         host.Scenes.Register(3, "Fall", scene => FallScene.Build(scene, assets));
         host.Scenes.Register(4, "Winter", scene => WinterScene.Build(scene, assets));
+        return assets;
     }
 
     private static void ChooseLanguage(GameHost host, string language)

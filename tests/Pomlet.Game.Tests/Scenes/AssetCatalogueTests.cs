@@ -1,0 +1,124 @@
+using System.Numerics;
+using Pomlet.Content;
+using Pomlet.Engine;
+
+namespace Pomlet.Game.Tests.Scenes;
+
+/// <summary>The catalogue over a small baked folder: names, pivots, points, missing files and a hostile manifest.</summary>
+public sealed class AssetCatalogueTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "pomlet-catalogue-" + Guid.NewGuid().ToString("N"));
+
+    public AssetCatalogueTests()
+    {
+        Directory.CreateDirectory(Path.Combine(dir, "sprites", "train"));
+        Directory.CreateDirectory(Path.Combine(dir, "sounds", "sfx"));
+        File.WriteAllBytes(Path.Combine(dir, "sprites", "train", "loco_body.png"), Png(420, 260));
+        File.WriteAllBytes(Path.Combine(dir, "sounds", "sfx", "sfx_pop.wav"), Wav());
+        File.WriteAllText(Path.Combine(dir, "secret.png"), "not inside sprites");
+        File.WriteAllText(Path.Combine(dir, AssetManifest.FileName), """
+            {
+              "sprites": [
+                { "name": "loco_body", "file": "sprites/train/loco_body.png", "width": 420, "height": 260,
+                  "pivotX": 0.5, "pivotY": 0.25, "pixelsPerUnit": 200, "points": { "nose": { "x": 2.06, "y": -0.2 } } },
+                { "name": "gone", "file": "sprites/train/gone.png", "width": 10, "height": 10 },
+                { "name": "outside", "file": "../outside.png", "width": 10, "height": 10 }
+              ],
+              "sounds": [ { "name": "sfx_pop", "file": "sounds/sfx/sfx_pop.wav", "kind": "sfx" } ]
+            }
+            """);
+    }
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    [Theory]
+    [InlineData("loco_body")]
+    [InlineData("sprites/train/loco_body")]
+    public void A_sprite_answers_to_its_name_and_its_path_with_the_manifests_pivot_and_scale(string name)
+    {
+        var assets = new AssetCatalogue(dir);
+        var sprite = assets.Sprite(name);
+        Assert.Equal("sprites/train/loco_body.png", sprite.texture);
+        Assert.Equal(new Vector2(0.5f, 0.25f), sprite.pivot);
+        Assert.Equal(new Vector2(2.1f, 1.3f), sprite.worldSize);
+        Assert.Same(sprite, assets.Sprite(name == "loco_body" ? "sprites/train/loco_body" : "loco_body"));
+        Assert.Equal(new Vector2(2.06f, -0.2f), assets.Point(name, "nose"));
+        Assert.Null(assets.Point(name, "chimney"));
+        Assert.Empty(assets.Missing);
+    }
+
+    [Fact]
+    public void A_pivot_or_scale_given_by_the_caller_wins_over_the_manifest()
+    {
+        var sprite = new AssetCatalogue(dir).Sprite("loco_body", new Vector2(0f, 1f), 100f);
+        Assert.Equal(new Vector2(0f, 1f), sprite.pivot);
+        Assert.Equal(new Vector2(4.2f, 2.6f), sprite.worldSize);
+    }
+
+    [Theory]
+    [InlineData("gone")]
+    [InlineData("outside")]
+    [InlineData("secret")]
+    [InlineData("sprites/train/nothing")]
+    public void A_name_without_a_file_inside_assets_is_a_stand_in_and_is_reported_once(string name)
+    {
+        var log = new GameLog(() => 0d);
+        var assets = new AssetCatalogue(dir, log);
+        var sprite = assets.Sprite(name, standInSize: new Vector2(2f, 1f));
+        assets.Sprite(name, standInSize: new Vector2(2f, 1f));
+        Assert.Equal("", sprite.texture);
+        Assert.Equal(new Vector2(2f, 1f), sprite.worldSize);
+        Assert.False(assets.HasSprite(name));
+        Assert.Equal([name], assets.Missing);
+        Assert.Single(log.Texts, t => t == $"assets: no sprite '{name}'");
+    }
+
+    [Fact]
+    public void Sounds_are_listed_once_and_decoded_on_first_use_under_either_name()
+    {
+        var assets = new AssetCatalogue(dir);
+        Assert.Equal(["sfx_pop"], assets.SoundNames);
+        Assert.False(assets.IsDecoded("sfx_pop"));
+        var clip = assets.Clip("sfx_pop");
+        Assert.NotNull(clip);
+        Assert.True(assets.IsDecoded("sfx_pop"));
+        Assert.Same(clip, assets.Clip("sounds/sfx/sfx_pop"));
+        Assert.Null(assets.Clip("sfx_none"));
+        Assert.Equal(["sfx_none"], assets.Missing);
+    }
+
+    [Fact]
+    public void Without_a_readable_manifest_the_files_are_used_as_they_are()
+    {
+        File.WriteAllText(Path.Combine(dir, AssetManifest.FileName), "{ not json");
+        var log = new GameLog(() => 0d);
+        var assets = new AssetCatalogue(dir, log);
+        Assert.Null(assets.Manifest);
+        Assert.Equal(new Vector2(0.5f, 0.5f), assets.Sprite("sprites/train/loco_body").pivot);
+        Assert.NotNull(assets.Clip("sounds/sfx/sfx_pop"));
+        Assert.Contains(log.Texts, t => t.Contains("cannot be read", StringComparison.Ordinal));
+    }
+
+    private static byte[] Png(int width, int height)
+    {
+        var bytes = new byte[33];
+        new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(bytes, 0);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
+        return bytes;
+    }
+
+    private static byte[] Wav()
+    {
+        using var stream = new MemoryStream();
+        using var w = new BinaryWriter(stream);
+        const int samples = 100;
+        w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
+        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(22050); w.Write(44100); w.Write((short)2); w.Write((short)16);
+        w.Write("data"u8); w.Write(samples * 2);
+        for (var i = 0; i < samples; i++)
+            w.Write((short)(i * 100));
+        w.Flush();
+        return stream.ToArray();
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Pomlet.Content;
+using Pomlet.Engine;
+using Pomlet.Game.Tests.Content;
+using Pomlet.Game.Tests.Play;
+
+namespace Pomlet.Game.Tests.Scenes;
+
+/// <summary>Every scene, built from the real content and assets, finds each sprite and sound it asks for.</summary>
+public sealed class SceneAssetTests
+{
+    // Pictures that other parts of the content ask for and the baker has not drawn yet (or that go
+    // by another name in the manifest). Each one draws as its stand-in rectangle until then; a name
+    // that is missing and not listed here fails the test.
+    private static readonly HashSet<string> AwaitingArt = new(StringComparer.Ordinal)
+    {
+        "sprites/letters/blank", "sprites/common/rainbow_arch", "sprites/common/roof_arch",
+        "sprites/ui/ui_privacy", "sprites/ui/ui_sibling_game",
+        "sprites/summer/bee", "sprites/summer/black_hole_swirl", "sprites/summer/cloud_puff", "sprites/summer/crab",
+        "sprites/summer/flag", "sprites/summer/hot_air_balloon", "sprites/summer/sea", "sprites/summer/stands",
+        "sprites/summer/stem", "sprites/summer/sunflower",
+        "sprites/fall/apple", "sprites/fall/barn", "sprites/fall/bird", "sprites/fall/hay_bale", "sprites/fall/leaf_pile",
+        "sprites/fall/scarecrow", "sprites/fall/weathervane", "sprites/setpieces/wind_cheek", "sprites/setpieces/wind_cloud",
+        "sprites/winter/ice", "sprites/winter/icicle", "sprites/winter/owl", "sprites/winter/penguin", "sprites/winter/snow_cap",
+        "sprites/winter/snowball", "sprites/winter/snowman_body", "sprites/winter/snowman_head",
+    };
+
+    public static TheoryData<int, string> Scenes => new()
+    {
+        { 0, "English" }, { 1, "English" }, { 2, "Russian" }, { 3, "Spanish" }, { 4, "English" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void A_scene_built_headless_asks_for_no_missing_sprite_or_sound(int scene, string language)
+    {
+        var host = new GameHost(new HostOptions { Input = new TestInput(), Seed = 5, Device = new FakeDevice() });
+        var assets = GameContent.Install(host, BakedAssets.Dir, language);
+        host.LoadNow(scene);
+        // Starts run on the first frames: the play controller copies the language model then.
+        for (var i = 0; i < 30; i++)
+            host.Step(1f / 60f);
+
+        Assert.NotNull(assets.Manifest);
+        Assert.Equal(scene, host.ActiveScene!.buildIndex);
+        var unknown = assets.Missing.Where(name => !AwaitingArt.Contains(name)).Order().ToList();
+        Assert.True(unknown.Count == 0, $"scene {scene} asks for: {string.Join(", ", unknown)}");
+    }
+
+    [Fact]
+    public void The_train_is_laid_out_from_the_baked_pictures_points()
+    {
+        var assets = new AssetCatalogue(BakedAssets.Dir);
+        var train = TrainTemplate.Build(new ContentBuilder(assets)).GetComponent<Pomlet.Game.Train>()!;
+        var hitch = assets.Point(TrainArt.Locomotive, "hitchBack")!.Value * TrainTemplate.Scale;
+        var first = train.wagons[0];
+        Assert.Equal(hitch, first.connectPoint!.localPosition.XY());
+        // Pinned to its hitch, the wagon's front hitch point is where the locomotive's back hitch is.
+        var front = assets.Point(TrainArt.Wagon(0), "hitchFront")!.Value;
+        var body = first.counteiner!.transform.Find("Body")!;
+        Assert.Equal(-front, body.localPosition.XY());
+        Assert.Equal(0f, train.frontPoint!.localPosition.Y);
+        Assert.True(train.frontPoint.localPosition.X > 1f);
+        Assert.Empty(assets.Missing);
+    }
+}
