@@ -32,7 +32,10 @@ public static class ParallaxLayers
             var sprite = look.Layer(b.Assets, i + 1);
             // One row of the picture: a repeating layer is a horizon, not a wallpaper.
             var height = b.Assets.HasSprite(sprite) ? b.Assets.Sprite(sprite).worldSize.Y : StandInHeights[i];
-            var strip = b.Tiled("Layer" + (i + 1), sprite, rig.transform, 0f, Bottoms[i] + height / 2f, LayerWidth, height, "Default", -19 + i, colours[i]);
+            var strip = b.Tiled("Layer" + (i + 1), sprite, rig.transform, 0f, 0f, LayerWidth, height, "Default", -19 + i, colours[i]);
+            // Whatever the picture's pivot, its lower edge goes where the layer's horizon starts.
+            var pivotY = strip.sprite?.pivot.Y ?? 0.5f;
+            strip.transform.localPosition = new Vector3(0f, Bottoms[i] + pivotY * height, 0f);
             layers.Add(Scroll(strip, camera, Depths[i]));
         }
         return [.. layers];
