@@ -26,6 +26,7 @@ public static class SnowmanBuilder
         var area = b.Trigger(gate, 2f, GateHeight);
         var popUp = gate.AddComponent<SnowManPopUp>();
         popUp.startArea = area;
+        gate.AddComponent<EventOnConnect>().OnConnect.Add(popUp.Show);
 
         var go = b.Object("Snowman", parent, x + 6f, 0f);
         go.transform.localScale = new Vector3(Scale, Scale, 1f);
