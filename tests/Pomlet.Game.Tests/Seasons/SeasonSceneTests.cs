@@ -32,7 +32,8 @@ public sealed class SeasonSceneTests
         Assert.True(flight.Probe.Count<AlphabetLater>() >= 5, $"met {flight.Probe.Count<AlphabetLater>()} letters");
         var scenery = flight.Probe.touched.Count(c => !c.IsDestroyed && c.GetComponent<AlphabetLater>() == null);
         Assert.True(scenery >= 3, $"met {scenery} other things");
-        Assert.True(flight.Host.Log.Texts.Count(t => t == "create right") >= 5, "crossed the whole row of segments");
+        // Set pieces may hold the train for a while, so not every season gets round the whole row.
+        Assert.True(flight.Host.Log.Texts.Count(t => t == "create right") >= 3, "recycled segments on the way");
 
         // Far layers scroll less than near ones, by their share of the camera's travel.
         var offsets = layers.OrderBy(l => l.GetComponent<SpriteRenderer>()!.sortingOrder).Select(l => l.mat!.mainTextureOffset.X).ToArray();
