@@ -47,8 +47,9 @@ public static class WindBuilder
         wind.WindGo.SetActive(false);
 
         wind.Scaff = b.Object("Scaff", go.transform, 14f, 6f);
-        SetPieceKit.Piece(b, "wind_cloud", wind.Scaff.transform, 0f, 0f, 3.4f, 2f, new Color(0.92f, 0.95f, 1f, 0.95f), 60, "Gameplay2");
-        SetPieceKit.Piece(b, "wind_cheek", wind.Scaff.transform, -1.2f, -0.2f, 0.6f, 0.6f, new Color(1f, 0.7f, 0.75f), 61, "Gameplay2", 45f);
+        // A small bank of the baked fog makes the cloud the gust blows from.
+        b.SpriteObject("WindCloud", SetPieceKit.Sprite("fog_2"), wind.Scaff.transform, 0f, 0f, "Gameplay2", 60, 0.6f,
+            new StandIn(8f, 4f, new Color(0.92f, 0.95f, 1f, 0.95f)));
         wind.Scaff.SetActive(false);
 
         var leaves = SetPieceKit.Dots(b, "Leaves", go.transform, 0f, 11f, Color.white, "Gameplay2", 30);

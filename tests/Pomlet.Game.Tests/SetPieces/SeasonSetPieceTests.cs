@@ -107,13 +107,18 @@ public sealed class SeasonSetPieceTests
         var rocket = host.ActiveScene!.AllObjects().Select(o => o.GetComponent<FireworkControll>()).First(r => r != null && r.name == "Rocket")!;
         // Below the swirl this time, or it would turn the train around again.
         FlyUntil(() => rocket.isFollowing, 2f, 40f, "met the rocket");
-        Fly(3f, 2f);
+        int Bangs() => host.ActiveScene!.AllObjects().Count(o => o.name == "Bang");
+        Fly(1f, 2f);
+        Assert.Equal(1, Bangs());
+        Fly(2f, 2f);
         Assert.True(Vector3.Distance(rocket.transform.position, Train.firePoint!.position) < 4f, "riding at the fire point");
-        Fly(17f, 2f);
+        // Bangs come 4 s apart and each goes 2 s after it came, so they never pile up.
+        Assert.Equal(0, Bangs());
+        Fly(7f, 2f);
         Assert.True(rocket.isCompleteFollow && !rocket.isFollowing, "the rocket went home");
-        Assert.True(rocket.GetComponentInChildren<SpriteRenderer>()!.enabled);
-        var bangs = host.ActiveScene.AllObjects().Count(o => o.name == "Bang");
-        Assert.InRange(bangs, 1, 2);
+        Assert.True(rocket.GetComponentInChildren<SpriteRenderer>()!.enabled, "the rocket shows again");
+        Fly(7f, 2f);
+        Assert.Equal(1, Bangs());
         Assert.True(host.Log.Contains("create right"));
     }
 
