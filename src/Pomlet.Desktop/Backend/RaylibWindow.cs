@@ -102,12 +102,18 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
         Raylib.SetTargetFPS(rate > 0 ? rate : 0);
     }
 
-    /// <summary>Textures are loaded a few per frame so the window shows progress, then the content and the first scene.</summary>
+    /// <summary>
+    /// Textures, then sounds, are loaded a few per frame so the window shows progress; then the
+    /// first scene. Decoding every clip here keeps the first play of each sound from stalling a
+    /// frame later on.
+    /// </summary>
     private bool Load(RunSession session, string assetsDir)
     {
         var loader = new LoadingScreen(fonts!);
         var pending = textures!.Discover();
-        var total = pending.Count + 1;
+        var assets = GameSetup.Install(host, options, assetsDir);
+        var sounds = assets.SoundNames;
+        var total = pending.Count + sounds.Count + 1;
         var done = 0;
         while (done < pending.Count)
         {
@@ -118,9 +124,19 @@ public sealed class RaylibWindow : IFrameBackend, IDisposable
                 textures.Load(pending[done++]);
             loader.Draw(done / (float)total);
         }
-        loader.Draw(done / (float)total);
-        var started = GameSetup.Start(host, options, assetsDir);
-        host.Log.Info($"assets: {textures.Count} textures loaded in {sinceStart.ElapsedMilliseconds} ms");
+        var decoded = 0;
+        while (decoded < sounds.Count)
+        {
+            if (Raylib.WindowShouldClose())
+                return false;
+            var frameStart = Stopwatch.GetTimestamp();
+            while (decoded < sounds.Count && Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds < 12)
+                assets.Clip(sounds[decoded++]);
+            loader.Draw((done + decoded) / (float)total);
+        }
+        loader.Draw((done + decoded) / (float)total);
+        host.Log.Info($"assets: {textures.Count} textures and {decoded} sounds loaded in {sinceStart.ElapsedMilliseconds} ms");
+        var started = GameSetup.LoadFirst(host, options);
         if (!started)
             session.Stop("no such scene");
         return started;

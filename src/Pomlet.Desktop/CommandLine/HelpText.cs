@@ -16,17 +16,17 @@ public static class HelpText
 
         Runs without a player:
           --headless           no window and no sound card; frames of 1/60 s as fast as possible
-          --seconds S          end the run at game time S
+          --seconds S          end the run at run time S (time since start, which a pause does not stop)
           --script FILE        timed input, one command a line (see below)
           --log FILE           write every log line to FILE ('-' for standard output)
           --record-audio FILE  write the mix to a WAV file
           --dump FILE          write the scene as JSON to FILE at the end of the run,
-          --at T               or at game time T
+          --at T               or at run time T
           --sound-check        play a quiet 440 Hz tone through the game's mixer for the whole run
           --bench              measure start-up and sprite drawing, print the figures, quit
           --help               print this text
 
-        Script lines: "T command", T in game seconds, X Y in window pixels from the top left,
+        Script lines: "T command", T in run seconds, X Y in window pixels from the top left,
         '#' starts a comment:
           T press X Y | T move X Y | T release X Y | T tap X Y | T tap-object NAME
           T touch-begin ID X Y | T touch-move ID X Y | T touch-end ID X Y | T touch-cancel ID

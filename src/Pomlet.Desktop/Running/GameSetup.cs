@@ -48,7 +48,16 @@ public sealed class GameSetup : IDisposable
     /// <summary>Registers the game's scenes and loads the first one; false (logged) when that scene does not exist.</summary>
     public static bool Start(GameHost host, DesktopOptions options, string assetsDir)
     {
+        Install(host, options, assetsDir);
+        return LoadFirst(host, options);
+    }
+
+    /// <summary>Registers the game's content; its sounds decode on first use unless a loader decodes them first.</summary>
+    public static AssetCatalogue Install(GameHost host, DesktopOptions options, string assetsDir) =>
         GameContent.Install(host, assetsDir, options.Language ?? "");
+
+    public static bool LoadFirst(GameHost host, DesktopOptions options)
+    {
         var first = options.Scene ?? MenuScene;
         if (!host.Scenes.IsRegistered(first))
         {

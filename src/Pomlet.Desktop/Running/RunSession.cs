@@ -37,7 +37,8 @@ public sealed class RunSession : IDisposable
     {
         if (stopped)
             return true;
-        var time = Host.Time.timeAsDouble;
+        // Run time, not game time: a paused game (time scale 0) must still reach --seconds and --at.
+        var time = Host.Time.unscaledTime;
         if (Script != null)
         {
             foreach (var action in Script.TakeActions())

@@ -5,8 +5,9 @@ namespace Pomlet.Desktop;
 
 /// <summary>
 /// Plays an input script into the frame's input, on top of another source (the window's real
-/// input, or nothing when headless). A command runs on the first frame whose game time reaches its
-/// time. A command that would make a second edge for the same pointer in one frame (a press and a
+/// input, or nothing when headless). A command runs on the first frame whose run time (unscaled
+/// time since the start, which stands still for nobody) reaches its time: in game time a paused
+/// game would never reach the line that taps "continue". A command that would make a second edge for the same pointer in one frame (a press and a
 /// release, a finger that begins and ends) waits for the next frame, and so do the ones after it,
 /// so that the engine sees every edge, in the script's order.
 /// </summary>
@@ -50,7 +51,8 @@ public sealed class ScriptInput : IInputSource
             pendingRelease = null;
             mouseEdge = true;
         }
-        while (next < commands.Count && commands[next].Time <= gameTime + TimeTolerance)
+        var runTime = host.Time.unscaledTime;
+        while (next < commands.Count && commands[next].Time <= runTime + TimeTolerance)
         {
             if (!Apply(commands[next], state, ref mouseEdge))
                 break;
