@@ -16,6 +16,12 @@ public sealed class StableNameTests
         "popup_pause", "deco_bell", "deco_horn", "popup_hello", "popup_like", "popup_privacy", "lang_en", "lang_ru", "lang_es",
         "gate_button", "gate_ring", "loading", "fade", "spring_flower_1", "spring_bird_1", "summer_sun", "summer_umbrella",
         "fall_leaf_1", "fall_pumpkin", "winter_snowflake", "winter_fir",
+        "cloud", "cloud_puff", "apple", "apple_2", "rainbow_arch", "roof_arch", "party_hat", "wind_cloud", "wind_cheek",
+        "spring_sheep", "spring_bush", "summer_bush", "fall_bush", "winter_bush", "spring_hill", "summer_hill", "fall_hill", "winter_hill",
+        "summer_bee", "summer_crab", "summer_flag", "summer_hot_air_balloon", "summer_sea", "summer_stands", "summer_stem", "summer_sunflower",
+        "fall_barn", "fall_bird", "fall_hay_bale", "fall_leaf_pile", "fall_scarecrow", "fall_weathervane",
+        "winter_ice", "winter_icicle", "winter_owl", "winter_penguin", "winter_snow_cap", "winter_snowball", "winter_snowman_body",
+        "winter_snowman_head", "ui_sibling_game", "ui_privacy",
     ]);
 
     public static TheoryData<string> Seasons => new(["spring", "summer", "fall", "winter"]);
@@ -111,5 +117,6 @@ public sealed class StableNameTests
         Assert.All(BakedAssets.Manifest.RandomVoices, v => Assert.Equal("voice", BakedAssets.Manifest.FindSound(v)?.Kind));
         Assert.NotNull(BakedAssets.Manifest.FindSound("sfx_click"));
         Assert.NotNull(BakedAssets.Manifest.FindSound("sfx_whistle"));
+        Assert.NotNull(BakedAssets.Manifest.FindSound("sfx_sheep"));
     }
 }

@@ -18,6 +18,9 @@ public static class DrawnPictures
             case "spinning_top":
                 SpinningTop(c);
                 break;
+            case "yo_yo":
+                YoYo(c);
+                break;
             default:
                 throw new ArgumentException($"no drawn picture called {name}");
         }
@@ -77,5 +80,28 @@ public static class DrawnPictures
         c.Restore();
         Ink.Glint(c, body);
         Ink.Stroke(c, body, 6);
+    }
+
+    // The emoji font's yo-yo reads as a plain red ball at badge size; two discs on a string read as a yo-yo.
+    private static void YoYo(SKCanvas c)
+    {
+        using var loop = new SKPath();
+        loop.MoveTo(150, 14);
+        loop.CubicTo(170, 0, 196, 14, 178, 30);
+        loop.CubicTo(166, 40, 146, 30, 150, 14);
+        Ink.Stroke(c, loop, 7);
+        Ink.Stroke(c, loop, 3.5f, Ink.Hex(0xFFF3E0));
+        Ink.Line(c, 152, 18, 132, 140, 7);
+        Ink.Line(c, 152, 18, 132, 140, 3.5f, Ink.Hex(0xFFF3E0));
+        Ink.Shadow(c, 128, 244, 64, 9);
+        using SKPath back = Ink.Circle(140, 150, 84);
+        Ink.Shape(c, back, Ink.Hex(0xC0303A), 7);
+        using SKPath front = Ink.Circle(128, 156, 84);
+        Ink.Shape(c, front, Ink.Hex(0xFF5A5F), 7, glint: true);
+        using SKPath rim = Ink.Circle(128, 156, 62);
+        Ink.Stroke(c, rim, 10, Ink.WithAlpha(SKColors.White, 0.55f));
+        using SKPath hub = Ink.Circle(128, 156, 26);
+        Ink.Shape(c, hub, Ink.Hex(0xFFD23F), 6, glint: true);
+        RoofArt.Star(c, 128, 156, 14, SKColors.White, 3);
     }
 }

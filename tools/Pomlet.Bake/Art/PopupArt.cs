@@ -15,7 +15,7 @@ public static class PopupArt
             Horn(c, 520, 90, 0.8f);
         });
         sink.Add("deco_bell", "popups", 150, 160, c => Bell(c, 75, 78, 1f));
-        sink.Add("deco_horn", "popups", 170, 140, c => Horn(c, 85, 70, 1f));
+        sink.Add("deco_horn", "popups", 170, 140, c => Horn(c, 92, 70, 0.9f));
         sink.Add("popup_hello", "popups", 640, 440, c =>
         {
             Panel(c, 640, 440, Ink.Hex(0xE8F7FF), Ink.Hex(0x2EC4F1));
@@ -65,11 +65,22 @@ public static class PopupArt
         bell.CubicTo(-50, 40, -46, -50, 0, -54);
         bell.CubicTo(46, -50, 50, 40, 60, 50);
         bell.Close();
-        Ink.Shape(c, bell, Ink.Hex(0xFFD23F), 7, glint: true);
         using SKPath clapper = Ink.Circle(0, 58, 14);
         Ink.Shape(c, clapper, Ink.Hex(0xFF9F1C), 6);
-        using SKPath loop = Ink.Circle(0, -60, 12);
-        Ink.Stroke(c, loop, 7);
+        Ink.Shape(c, bell, Ink.Hex(0xFFD23F), 7, glint: true);
+        using SKPath band = Ink.RoundRect(-52, 22, 52, 34, 6);
+        Ink.Shape(c, band, Ink.Hex(0xFF9F1C), 4);
+        using SKPath lip = Ink.RoundRect(-64, 42, 64, 56, 7);
+        Ink.Shape(c, lip, Ink.Hex(0xFFB02E), 5);
+        foreach (float s2 in new[] { -1f, 1f })
+        {
+            using SKPath bow = Ink.Soft(4, 0, -62, s2 * 30, -74, s2 * 26, -50);
+            Ink.Shape(c, bow, Ink.Hex(0xFF5A5F), 4);
+        }
+
+        using SKPath knot = Ink.Circle(0, -62, 8);
+        Ink.Shape(c, knot, Ink.Hex(0xFF5A5F), 4);
+        RoofArt.Star(c, -22, -14, 9, SKColors.White, 3);
         c.Restore();
     }
 
@@ -82,8 +93,11 @@ public static class PopupArt
         Ink.Shape(c, tube, Ink.Hex(0xFFD23F), 6);
         using SKPath cone = Ink.Soft(8, 0, -14, 70, -50, 70, 50, 0, 14);
         Ink.Shape(c, cone, Ink.Hex(0xFFB02E), 7, glint: true);
+        using SKPath mouth = Ink.Oval(70, 0, 10, 50);
+        Ink.Shape(c, mouth, Ink.Hex(0xFF9F1C), 5);
         using SKPath bulb = Ink.Oval(-72, 0, 20, 24);
         Ink.Shape(c, bulb, Ink.Hex(0xF0474F), 6, glint: true);
+        Ink.Dot(c, -78, -8, 5, Ink.WithAlpha(SKColors.White, 0.8f));
         c.Restore();
     }
 }

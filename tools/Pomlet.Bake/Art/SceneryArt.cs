@@ -217,6 +217,7 @@ public static class SceneryArt
         Ink.Shape(c, clock, SKColors.White, 6);
         Ink.Line(c, 320, 104, 320, 84, 5);
         Ink.Line(c, 320, 104, 334, 110, 5);
+        StationDetail.Draw(c, p);
         using SKPath bench = Ink.RoundRect(470, 300, 540, 316, 6);
         Ink.Shape(c, bench, Ink.Hex(0xB07A4A), 5);
     }

@@ -19,6 +19,7 @@ public static class SeasonArt
             sink.Add($"{p.Name}_ground", p.Name, 1024, 256, c => Ground(c, p), 0.5f, 1f, tilesX: true);
             SceneryArt.Bake(sink, p);
             DecorArt.Bake(sink, p);
+            MeadowArt.Bake(sink, p);
         }
     }
 

@@ -15,6 +15,8 @@ public static class UiArt
         sink.Add("ui_continue", "ui", 200, 200, c => Button(c, 100, Ink.Hex(0x5BD15B), Play));
         sink.Add("ui_close", "ui", 140, 140, c => Button(c, 70, Ink.Hex(0xFF5A5F), Close));
         sink.Add("ui_like", "ui", 200, 200, c => Button(c, 100, Ink.Hex(0xFF6FB5), Heart));
+        sink.Add("ui_sibling_game", "ui", 200, 200, c => Button(c, 100, Ink.Hex(0x6A7BFF), (cc, m, sz) => RoofArt.Star(cc, m, m, sz * 0.95f, SKColors.White, sz * 0.14f)));
+        sink.Add("ui_privacy", "ui", 200, 200, c => Button(c, 100, Ink.Hex(0x8E7AA8), Shield));
         sink.Add("ui_stick_base", "ui", 240, 240, c =>
         {
             using SKPath ring = Ink.Circle(120, 120, 112);
@@ -71,6 +73,20 @@ public static class UiArt
         Ink.Line(c, m + (s * 0.55f), m - (s * 0.6f), m - (s * 0.55f), m + (s * 0.5f), s * 0.5f);
         Ink.Line(c, m - (s * 0.55f), m - (s * 0.6f), m + (s * 0.55f), m + (s * 0.5f), s * 0.3f, SKColors.White);
         Ink.Line(c, m + (s * 0.55f), m - (s * 0.6f), m - (s * 0.55f), m + (s * 0.5f), s * 0.3f, SKColors.White);
+    }
+
+    private static void Shield(SKCanvas c, float m, float s)
+    {
+        using var shield = new SKPath();
+        shield.MoveTo(m, m - (s * 0.9f));
+        shield.QuadTo(m + (s * 0.45f), m - (s * 0.62f), m + (s * 0.75f), m - (s * 0.62f));
+        shield.QuadTo(m + (s * 0.8f), m + (s * 0.45f), m, m + (s * 0.85f));
+        shield.QuadTo(m - (s * 0.8f), m + (s * 0.45f), m - (s * 0.75f), m - (s * 0.62f));
+        shield.QuadTo(m - (s * 0.45f), m - (s * 0.62f), m, m - (s * 0.9f));
+        shield.Close();
+        Symbol(c, shield, s * 0.5f);
+        Ink.Dot(c, m, m - (s * 0.12f), s * 0.17f, Ink.Outline);
+        Ink.Line(c, m, m - (s * 0.1f), m, m + (s * 0.3f), s * 0.16f);
     }
 
     public static SKPath HeartPath(float x, float y, float s)

@@ -14,7 +14,7 @@ public static class Effects
         ("sfx_pinball", PinBall), ("sfx_snowman", SnowMan), ("sfx_leaves", Leaves), ("sfx_wind", Wind),
         ("sfx_ghost", Ghost), ("sfx_soap_bubble", SoapBubble), ("sfx_parachute", Parachute), ("sfx_birds", Birds),
         ("sfx_vortex", Vortex), ("sfx_rocket", Rocket), ("sfx_magic", Magic), ("sfx_click", Click),
-        ("sfx_whistle", Whistle),
+        ("sfx_whistle", Whistle), ("sfx_sheep", AnimalCalls.Sheep),
     ];
 
     private static Wave Make(double seconds, Action<Wave> fill)

@@ -34,6 +34,10 @@ public sealed class Baker(string assets, bool artOnly)
         AnimalArt.Bake(sink, manifest);
         SeasonArt.Bake(sink);
         SetPieceArt.Bake(sink);
+        CommonArt.Bake(sink);
+        SummerPropArt.Bake(sink);
+        FallPropArt.Bake(sink);
+        WinterPropArt.Bake(sink);
         UiArt.Bake(sink, Path.Combine(assets, "fonts", "Comfortaa-Bold.ttf"));
         Console.WriteLine($"sprites: {manifest.Sprites.Count}");
 
