@@ -4,63 +4,99 @@ using Pomlet.Game;
 namespace Pomlet.Content;
 
 /// <summary>
-/// The popups of a play: pause (continue, back to the menu, a bell or a horn that take turns), the
-/// hello greeting and the like popup. The like popup's link to the store waits for the grown-ups'
-/// hold-to-open gate, so until that gate exists the popup offers only its close control.
+/// The popups of a play: pause (continue, back to the menu, the like control, a bell or a horn that
+/// take turns), the hello greeting and the like popup, whose market link waits behind the menu's
+/// hold-to-open parental gate. Also tells the back key what to click to close each of them.
 /// </summary>
 internal static class PlayPopups
 {
+    private const int PopupOrder = 100;
+    // Opened over the pause popup, so it draws and takes taps above it.
+    private const int LikeOrder = 110;
     private static readonly Color FrameColour = new(1f, 0.95f, 0.8f);
 
-    public static PopupBase[] Build(ContentBuilder b, Transform root, PuffinUIController ui) =>
-        [Pause(b, root, ui), Hello(b, root, ui), Like(b, root, ui)];
+    public static PopupBase[] Build(ContentBuilder b, Transform root, PuffinUIController ui, Camera camera, PlayBackKey backKey)
+    {
+        var (pause, resume) = Pause(b, root, ui);
+        var (hello, helloResume) = Hello(b, root, ui);
+        var (like, likeClose, gate, gateClose) = Like(b, root, ui, camera, pause);
 
-    private static PuasePupup Pause(ContentBuilder b, Transform root, PuffinUIController ui)
+        var likeButton = UiKit.Button(b, "LikeButton", MenuArt.Rate, pause.transform, 2.55f, 1.55f, 1.1f, new Color(1f, 0.85f, 0.2f), PopupOrder + 3);
+        likeButton.ClicAction.Add(like.Show);
+        likeButton.ClicAction.Add(ui.SetCurPopUp, (PopupBase)like);
+
+        // Topmost first: the gate lies on the like popup, the like and hello popups over the pause popup.
+        backKey.closes =
+        [
+            new BackKeyClose { shown = gate, control = gateClose },
+            new BackKeyClose { shown = like.gameObject, control = likeClose },
+            new BackKeyClose { shown = hello.gameObject, control = helloResume },
+            new BackKeyClose { shown = pause.gameObject, control = resume },
+        ];
+        return [pause, hello, like];
+    }
+
+    private static (PuasePupup, ButtonScript) Pause(ContentBuilder b, Transform root, PuffinUIController ui)
     {
         var popup = b.Object<PuasePupup>("PausePopup", root);
         popup.popupType = PopupBase.PopupType.PAUSE_POPUP;
         var t = popup.transform;
-        UiKit.Shade(b, t, 100);
-        UiKit.Frame(b, t, "sprites/popups/popup_panel", 7f, 4.8f, FrameColour, 101);
-        popup.bell = UiKit.Picture(b, "Bell", "sprites/popups/deco_bell", t, 0f, 1.2f, 1.5f, 1.6f, new Color(1f, 0.8f, 0.2f), 102).gameObject;
-        popup.horn = UiKit.Picture(b, "Horn", "sprites/popups/deco_horn", t, 0f, 1.2f, 1.7f, 1.4f, new Color(0.9f, 0.5f, 0.8f), 102).gameObject;
+        UiKit.Shade(b, t, PopupOrder);
+        UiKit.Frame(b, t, "sprites/popups/popup_panel", 7f, 4.8f, FrameColour, PopupOrder + 1);
+        popup.bell = UiKit.Picture(b, "Bell", "sprites/popups/deco_bell", t, 0f, 1.2f, 1.5f, 1.6f, new Color(1f, 0.8f, 0.2f), PopupOrder + 2).gameObject;
+        popup.horn = UiKit.Picture(b, "Horn", "sprites/popups/deco_horn", t, 0f, 1.2f, 1.7f, 1.4f, new Color(0.9f, 0.5f, 0.8f), PopupOrder + 2).gameObject;
         popup.horn.SetActive(false);
 
-        var resume = UiKit.Button(b, "ContinueButton", "sprites/ui/ui_continue", t, 1.5f, -1f, 1.8f, new Color(0.3f, 0.8f, 0.3f), 103);
+        var resume = UiKit.Button(b, "ContinueButton", "sprites/ui/ui_continue", t, 1.5f, -1f, 1.8f, new Color(0.3f, 0.8f, 0.3f), PopupOrder + 3);
         resume.ClicAction.Add(ui.ContinueGame);
         resume.ClicAction.Add(ui.CloseAllPopups);
-        var menu = UiKit.Button(b, "MenuButton", "sprites/ui/ui_back", t, -1.5f, -1f, 1.4f, new Color(0.95f, 0.55f, 0.3f), 103);
+        var menu = UiKit.Button(b, "MenuButton", "sprites/ui/ui_back", t, -1.5f, -1f, 1.4f, new Color(0.95f, 0.55f, 0.3f), PopupOrder + 3);
         menu.ClicAction.Add(ui.OnBack);
 
         popup.gameObject.SetActive(false);
-        return popup;
+        return (popup, resume);
     }
 
-    private static PopupBase Hello(ContentBuilder b, Transform root, PuffinUIController ui)
+    private static (PopupBase, ButtonScript) Hello(ContentBuilder b, Transform root, PuffinUIController ui)
     {
         var popup = b.Object<PopupBase>("HelloPopup", root);
         popup.popupType = PopupBase.PopupType.HELLO;
         var t = popup.transform;
-        UiKit.Shade(b, t, 100);
-        UiKit.Frame(b, t, "sprites/popups/popup_hello", 6.4f, 4.4f, FrameColour, 101);
-        var resume = UiKit.Button(b, "HelloContinueButton", "sprites/ui/ui_continue", t, 0f, -1.2f, 1.8f, new Color(0.3f, 0.8f, 0.3f), 103);
+        UiKit.Shade(b, t, PopupOrder);
+        UiKit.Frame(b, t, "sprites/popups/popup_hello", 6.4f, 4.4f, FrameColour, PopupOrder + 1);
+        var resume = UiKit.Button(b, "HelloContinueButton", "sprites/ui/ui_continue", t, 0f, -1.2f, 1.8f, new Color(0.3f, 0.8f, 0.3f), PopupOrder + 3);
         resume.ClicAction.Add(ui.ContinueGame);
         resume.ClicAction.Add(ui.CloseAllPopups);
         popup.gameObject.SetActive(false);
-        return popup;
+        return (popup, resume);
     }
 
-    private static PopupBase Like(ContentBuilder b, Transform root, PuffinUIController ui)
+    // Opened from the pause popup, so closing it goes back to the pause popup rather than to a frozen
+    // train with nothing on screen.
+    private static (LikePopup, ButtonScript, GameObject, ButtonScript) Like(ContentBuilder b, Transform root, PuffinUIController ui,
+        Camera camera, PopupBase pause)
     {
-        var popup = b.Object<PopupBase>("LikePopup", root);
+        var popup = b.Object<LikePopup>("LikePopup", root);
         popup.popupType = PopupBase.PopupType.LIKE_PAUSE;
         var t = popup.transform;
-        UiKit.Shade(b, t, 100);
-        UiKit.Frame(b, t, "sprites/popups/popup_like", 6.4f, 4.4f, FrameColour, 101);
-        var close = UiKit.Button(b, "LikeCloseButton", "sprites/ui/ui_close", t, 0f, -1.3f, 1.4f, new Color(0.6f, 0.6f, 0.7f), 103);
+        UiKit.Shade(b, t, LikeOrder);
+        UiKit.Frame(b, t, "sprites/popups/popup_like", 6.4f, 4.4f, FrameColour, LikeOrder + 1);
+
+        var links = popup.gameObject.AddComponent<OutsideLinkGate>();
+        links.links = [new AuthoredEvent().Add(ui.OnRateUs)];
+        var gate = new MenuPopups(b, camera).Gate(links);
+        gate.transform.SetParent(t, false);
+        links.gatePopup = gate;
+        popup.linkGate = links;
+        var gateClose = gate.GetComponentsInChildren<ButtonScript>(true).Single(c => c.gameObject.name == "GateClose");
+
+        var rate = UiKit.Button(b, "RateButton", MenuArt.Rate, t, 1.3f, -1.3f, 1.6f, new Color(1f, 0.85f, 0.2f), LikeOrder + 3);
+        rate.ClicAction.Add(links.Ask, 0);
+        var close = UiKit.Button(b, "LikeCloseButton", "sprites/ui/ui_close", t, -1.3f, -1.3f, 1.4f, new Color(0.6f, 0.6f, 0.7f), LikeOrder + 3);
         close.ClicAction.Add(ui.OnLikePopupHiden);
-        close.ClicAction.Add(ui.CloseAllPopups);
+        close.ClicAction.Add(popup.Hide);
+        close.ClicAction.Add(ui.SetCurPopUp, pause);
         popup.gameObject.SetActive(false);
-        return popup;
+        return (popup, close, gate, gateClose);
     }
 }

@@ -6,7 +6,7 @@ namespace Pomlet.Content;
 
 /// <summary>
 /// The play scene's interface, seen through a camera of its own drawn above the game: the start
-/// control, back to the menu, pause, the popups and the fade before a scene change. It lives far
+/// control, back to the menu (also by the back key), pause, the popups and the fade before a scene change. It lives far
 /// below the play world, on a layer the game camera leaves out, so neither sees the other's objects.
 /// </summary>
 public static class PlayUiBuilder
@@ -48,7 +48,9 @@ public static class PlayUiBuilder
         goButton.ClicAction.Add(ui.OnGO);
         ui.goButton = go.gameObject;
 
-        ui.allPopups = PlayPopups.Build(b, root, ui);
+        var backKey = ui.gameObject.AddComponent<PlayBackKey>();
+        backKey.ui = ui;
+        ui.allPopups = PlayPopups.Build(b, root, ui, camera, backKey);
         ui.black = BuildFade(b, root);
 
         UiKit.SetLayer(ui.gameObject, UiLayer);
