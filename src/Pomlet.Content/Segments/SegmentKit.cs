@@ -28,10 +28,10 @@ public static class SegmentKit
     }
 
     // A whole number of texture repeats per segment, so the strip joins its neighbours without a
-    // seam; it reaches down past the bottom of the play band.
+    // seam; it reaches well below the play band, since the camera trails a zoom-out from below.
     private static void Ground(ContentBuilder b, SeasonArt art, WorldPart part)
     {
-        const float depth = GroundTop - (-5.5f);
+        const float depth = GroundTop - (-8f);
         var tile = b.Assets.WorldSize(art.GroundStrip);
         if (tile is not { X: > 0f, Y: > 0f } size)
         {
@@ -63,7 +63,8 @@ public static class SegmentKit
     public static void Hill(ContentBuilder b, SeasonArt art, WorldPart part, float x, float scale = 1f)
     {
         // Sunk a little, so its flat foot never shows against the ground.
-        var hill = OnGround(b, "Hill", SeasonArt.Mound, part, x, 3f * scale, -2, new StandIn(10f, 3f, art.Hills), -0.15f);
+        // Scaled up much further its outline grows into a heavy black arc.
+        var hill = OnGround(b, "Hill", SeasonArt.Mound, part, x, 2f * scale, -2, new StandIn(10f, 3f, art.Hills), -0.15f);
         hill.color = art.Hills;
     }
 
