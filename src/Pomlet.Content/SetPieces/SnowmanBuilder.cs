@@ -18,7 +18,7 @@ public static class SnowmanBuilder
     public const float Scale = 1.3f;
     public static readonly Vector3 BesideTheTrain = new(7f, -3.5f, 10f);
     private static readonly Color Faint = new(1f, 1f, 1f, 0.3f);
-    private static readonly (float Y, float W, float H)[] Parts = [(0f, 2.4f, 2.1f), (2.2f, 1.9f, 1.7f), (4f, 1.5f, 1.5f), (5.4f, 1.5f, 1.3f)];
+    private static readonly (float Y, float W, float H)[] Parts = [(0f, 2.4f, 2.1f), (1.7f, 1.9f, 1.7f), (3.05f, 1.5f, 1.5f), (4.2f, 1.5f, 1.3f)];
 
     public static SnowManController Build(ContentBuilder b, Transform parent, float x)
     {
