@@ -4,8 +4,7 @@ namespace Pomlet.Content;
 
 /// <summary>
 /// The look of one season: the sky colour and the baked sprites of its scenery, with the colours
-/// their stand-in rectangles take while a sprite is missing. Hills and bushes have no picture of
-/// their own: they are the rounded mound of the snowdrift, tinted with the season's colour.
+/// their stand-in rectangles take while a sprite is missing.
 /// </summary>
 public sealed record SeasonArt(string Season, Color Sky, Color Ground, Color Foliage, Color Hills, string[] Flowers)
 {
@@ -18,10 +17,11 @@ public sealed record SeasonArt(string Season, Color Sky, Color Ground, Color Fol
     public static readonly SeasonArt Winter = new("winter", new(0.8f, 0.9f, 1f), new(0.95f, 0.97f, 1f), new(0.55f, 0.7f, 0.75f), new(0.85f, 0.9f, 0.95f),
         ["winter_fir"]);
 
-    public const string Mound = "winter_snowdrift";
-    public const string Cloud = "fog_1";
+    public const string Cloud = "cloud";
 
     public string GroundStrip => Name("ground");
+    public string Bush => Name("bush");
+    public string Hill => Name("hill");
     public string Station => Name("station");
 
     /// <summary>Two trees and two houses per season; the place picks one, so neighbours differ.</summary>

@@ -48,25 +48,17 @@ public static class SegmentKit
     public static void Tree(ContentBuilder b, SeasonArt art, WorldPart part, float x, float scale = 1f) =>
         OnGround(b, "Tree", art.Tree(x), part, x, scale, 2, new StandIn(2.4f, 4.8f, art.Foliage));
 
-    public static void Bush(ContentBuilder b, SeasonArt art, WorldPart part, float x)
-    {
-        var bush = OnGround(b, "Bush", SeasonArt.Mound, part, x, 0.7f, 3, new StandIn(2f, 1f, art.Foliage));
-        bush.color = art.Foliage;
-    }
+    public static void Bush(ContentBuilder b, SeasonArt art, WorldPart part, float x) =>
+        OnGround(b, "Bush", art.Bush, part, x, 1f, 3, new StandIn(2f, 1f, art.Foliage));
 
     public static void Flower(ContentBuilder b, SeasonArt art, WorldPart part, float x) =>
         OnGround(b, "Flower", art.Flower(x), part, x, 0.6f, 4, new StandIn(0.4f, 0.8f, new Color(0.98f, 0.5f, 0.7f)));
 
     public static void Cloud(ContentBuilder b, SeasonArt art, WorldPart part, float x, float y, float scale = 1f) =>
-        b.SpriteObject("Cloud", SeasonArt.Cloud, part.transform, x, y, "Default", -5, 0.6f * scale, new StandIn(4f, 1.6f, new Color(1f, 1f, 1f, 0.9f)));
+        b.SpriteObject("Cloud", SeasonArt.Cloud, part.transform, x, y, "Default", -5, scale, new StandIn(4f, 1.6f, new Color(1f, 1f, 1f, 0.9f)));
 
-    public static void Hill(ContentBuilder b, SeasonArt art, WorldPart part, float x, float scale = 1f)
-    {
-        // Sunk a little, so its flat foot never shows against the ground.
-        // Scaled up much further its outline grows into a heavy black arc.
-        var hill = OnGround(b, "Hill", SeasonArt.Mound, part, x, 2f * scale, -2, new StandIn(10f, 3f, art.Hills), -0.15f);
-        hill.color = art.Hills;
-    }
+    public static void Hill(ContentBuilder b, SeasonArt art, WorldPart part, float x, float scale = 1f) =>
+        OnGround(b, "Hill", art.Hill, part, x, scale, -2, new StandIn(10f, 3f, art.Hills), -0.1f);
 
     public static void House(ContentBuilder b, SeasonArt art, WorldPart part, float x) =>
         OnGround(b, "House", art.House(x), part, x, 1f, 1, new StandIn(3f, 3.5f, new Color(0.95f, 0.85f, 0.7f)));

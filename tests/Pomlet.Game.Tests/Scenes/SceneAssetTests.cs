@@ -14,13 +14,12 @@ public sealed class SceneAssetTests
     // that is missing and not listed here fails the test.
     private static readonly HashSet<string> AwaitingArt = new(StringComparer.Ordinal)
     {
-        "sprites/letters/blank", "sprites/common/rainbow_arch", "sprites/common/roof_arch",
-        "sprites/ui/ui_privacy", "sprites/ui/ui_sibling_game",
+        "sprites/letters/blank",
         "sprites/summer/bee", "sprites/summer/black_hole_swirl", "sprites/summer/cloud_puff", "sprites/summer/crab",
         "sprites/summer/flag", "sprites/summer/hot_air_balloon", "sprites/summer/sea", "sprites/summer/stands",
         "sprites/summer/stem", "sprites/summer/sunflower",
         "sprites/fall/apple", "sprites/fall/barn", "sprites/fall/bird", "sprites/fall/hay_bale", "sprites/fall/leaf_pile",
-        "sprites/fall/scarecrow", "sprites/fall/weathervane", "sprites/setpieces/wind_cheek", "sprites/setpieces/wind_cloud",
+        "sprites/fall/scarecrow", "sprites/fall/weathervane",
         "sprites/winter/ice", "sprites/winter/icicle", "sprites/winter/owl", "sprites/winter/penguin", "sprites/winter/snow_cap",
         "sprites/winter/snowball", "sprites/winter/snowman_body", "sprites/winter/snowman_head",
     };
