@@ -10,6 +10,11 @@ namespace Pomlet.Desktop.Backend;
 /// </summary>
 public sealed class SpriteDrawer
 {
+    private const int GlTextureWrapS = 0x2802;
+    private const int GlTextureWrapT = 0x2803;
+    private const int GlRepeat = 0x2901;
+    private const int GlClampToEdge = 0x812F;
+
     private readonly TextureCache textures;
     private readonly HashSet<uint> repeating = new();
     private readonly Vector2[] rim = new Vector2[7];
@@ -39,13 +44,18 @@ public sealed class SpriteDrawer
     {
         if (!Texture(item, out var id, out _, out _))
             return;
-        if (!string.IsNullOrEmpty(item.texture) && repeating.Add(id))
-            Raylib_cs.Raylib.SetTextureWrap(new Raylib_cs.Texture2D { Id = id }, Raylib_cs.TextureWrap.Repeat);
         var tile = item.sprite?.worldSize ?? Vector2.One;
         if (tile.X <= 0f || tile.Y <= 0f)
             return;
         var lo = -item.pivot * item.size;
         var span = item.size / tile;
+        if (!string.IsNullOrEmpty(item.texture) && repeating.Add(id))
+        {
+            // A strip that repeats only sideways keeps its top and bottom edges clean: repeating
+            // vertically too would filter the bottom row into the top edge as a seam line.
+            Raylib_cs.Rlgl.TextureParameters(id, GlTextureWrapS, GlRepeat);
+            Raylib_cs.Rlgl.TextureParameters(id, GlTextureWrapT, span.Y > 1.001f ? GlRepeat : GlClampToEdge);
+        }
         var off = item.textureOffset;
         // Texture v runs down from the top row, engine uv up from the bottom: v = 1 - uv.y.
         EmitRect(item, screen, id, lo, item.size, new Vector2(off.X, 1f - off.Y), new Vector2(off.X + span.X, 1f - (off.Y + span.Y)));

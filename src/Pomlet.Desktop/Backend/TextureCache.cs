@@ -57,6 +57,9 @@ public sealed class TextureCache : IDisposable
             return;
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Raylib repeats by default; with bilinear filtering that bleeds a sprite's bottom row into
+        // its top edge as a thin line. Only repeating renderers ask for repeat, axis by axis.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         loaded[key] = texture;
     }
 
