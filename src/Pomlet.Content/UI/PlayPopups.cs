@@ -13,6 +13,8 @@ internal static class PlayPopups
     private const int PopupOrder = 100;
     // Opened over the pause popup, so it draws and takes taps above it.
     private const int LikeOrder = 110;
+    private const float GatePanelWidth = 12f;
+    private const float GatePanelHeight = 7f;
     private static readonly Color FrameColour = new(1f, 0.95f, 0.8f);
 
     public static PopupBase[] Build(ContentBuilder b, Transform root, PuffinUIController ui, Camera camera, PlayBackKey backKey)
@@ -21,7 +23,7 @@ internal static class PlayPopups
         var (hello, helloResume) = Hello(b, root, ui);
         var (like, likeClose, gate, gateClose) = Like(b, root, ui, camera, pause);
 
-        var likeButton = UiKit.Button(b, "LikeButton", MenuArt.Rate, pause.transform, 2.55f, 1.55f, 1.1f, new Color(1f, 0.85f, 0.2f), PopupOrder + 3);
+        var likeButton = UiKit.Button(b, "LikeButton", MenuArt.Rate, pause.transform, 2.45f, 1.45f, 1.1f, new Color(1f, 0.85f, 0.2f), PopupOrder + 3);
         likeButton.ClicAction.Add(like.Show);
         likeButton.ClicAction.Add(ui.SetCurPopUp, (PopupBase)like);
 
@@ -86,13 +88,25 @@ internal static class PlayPopups
         links.links = [new AuthoredEvent().Add(ui.OnRateUs)];
         var gate = new MenuPopups(b, camera).Gate(links);
         gate.transform.SetParent(t, false);
+        // The menu's builder draws the panel at its file's size, smaller than the gate's layout
+        // (its words and close control sit on and past the border); here it gets the layout's size.
+        if (gate.transform.Find("Panel")?.gameObject.GetComponent<SpriteRenderer>() is { } panel)
+            UiKit.FitTo(b, MenuArt.Panel, panel, GatePanelWidth, GatePanelHeight);
+        // The menu tints the fill a green close to the ring's own, so the hold hardly shows; a dimmed
+        // ring that lights up as it fills reads at a glance.
+        if (gate.transform.Find("GateRing") is { } ring && ring.gameObject.GetComponent<SpriteRenderer>() is { } ringPicture)
+        {
+            ringPicture.color = new Color(0.45f, 0.45f, 0.5f);
+            if (ring.Find("GateFill")?.gameObject.GetComponent<Image>() is { } fill)
+                fill.color = Color.white;
+        }
         links.gatePopup = gate;
         popup.linkGate = links;
         var gateClose = gate.GetComponentsInChildren<ButtonScript>(true).Single(c => c.gameObject.name == "GateClose");
 
-        var rate = UiKit.Button(b, "RateButton", MenuArt.Rate, t, 1.3f, -1.3f, 1.6f, new Color(1f, 0.85f, 0.2f), LikeOrder + 3);
+        var rate = UiKit.Button(b, "RateButton", MenuArt.Rate, t, 1.8f, -0.95f, 1.5f, new Color(1f, 0.85f, 0.2f), LikeOrder + 3);
         rate.ClicAction.Add(links.Ask, 0);
-        var close = UiKit.Button(b, "LikeCloseButton", "sprites/ui/ui_close", t, -1.3f, -1.3f, 1.4f, new Color(0.6f, 0.6f, 0.7f), LikeOrder + 3);
+        var close = UiKit.Button(b, "LikeCloseButton", "sprites/ui/ui_close", t, -1.8f, -0.95f, 1.3f, new Color(0.6f, 0.6f, 0.7f), LikeOrder + 3);
         close.ClicAction.Add(ui.OnLikePopupHiden);
         close.ClicAction.Add(popup.Hide);
         close.ClicAction.Add(ui.SetCurPopUp, pause);

@@ -23,10 +23,16 @@ internal static class UiKit
         float width, float height, Color standIn, int order)
     {
         var picture = b.SpriteObject(name, sprite, parent, x, y, Layer, order, 1f, new StandIn(width, height, standIn));
+        FitTo(b, sprite, picture, width, height);
+        return picture;
+    }
+
+    /// <summary>Scales a baked picture to width × height world units; a stand-in already has that size.</summary>
+    public static void FitTo(ContentBuilder b, string sprite, SpriteRenderer picture, float width, float height)
+    {
         var size = picture.sprite?.worldSize ?? Vector2.Zero;
         if (b.Assets.HasSprite(sprite) && size.X > 0f && size.Y > 0f)
             picture.transform.localScale = new Vector3(width / size.X, height / size.Y, 1f);
-        return picture;
     }
 
     /// <summary>A round control that sinks while pressed; its collider is a little larger than its picture, for small fingers.</summary>
