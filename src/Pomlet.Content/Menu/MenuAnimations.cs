@@ -6,12 +6,14 @@ namespace Pomlet.Content;
 /// <summary>The menu's animation controllers: the chosen language's pulse, the fade and the loading spinner.</summary>
 internal static class MenuAnimations
 {
-    public static AnimatorController LanguageButton()
+    /// <summary>The pulse of the chosen language; <paramref name="scale"/> is the button's resting scale, which the clip swells from.</summary>
+    public static AnimatorController LanguageButton(float scale)
     {
         var controller = new AnimatorController("LanguageButton");
         controller.AddState("idle", null);
-        var pulse = new AnimationClip("hover", 0.9f, loop: true)
-            .Scale("", (0f, Vector3.One), (0.45f, new Vector3(1.18f, 1.18f, 1f)), (0.9f, Vector3.One));
+        var rest = new Vector3(scale, scale, 1f);
+        var big = new Vector3(scale * 1.18f, scale * 1.18f, 1f);
+        var pulse = new AnimationClip("hover", 0.9f, loop: true).Scale("", (0f, rest), (0.45f, big), (0.9f, rest));
         controller.AddState("hover", pulse);
         return controller;
     }

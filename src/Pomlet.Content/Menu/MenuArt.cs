@@ -32,8 +32,18 @@ internal static class MenuArt
     public const string Policy = "sprites/ui/ui_privacy";
     public const string Arrow = "sprites/effects/arrow";
     public const string Close = "sprites/ui/ui_close";
+    public const string Accept = "sprites/ui/ui_continue";
+    public const string GateButton = "sprites/menu/gate_button";
     public const string Click = "sounds/sfx/sfx_pop";
 
+    public static Color LanguageColour(string code) => code switch
+    {
+        "en" => new Color(0.3f, 0.5f, 0.95f),
+        "ru" => new Color(0.9f, 0.3f, 0.3f),
+        _ => new Color(0.95f, 0.7f, 0.2f),
+    };
+
+    public static readonly Color Title = new(0.95f, 0.42f, 0.3f);
     public static readonly Color Sky = new(0.62f, 0.84f, 0.98f);
     public static readonly Color Ink = new(0.2f, 0.18f, 0.35f);
 }

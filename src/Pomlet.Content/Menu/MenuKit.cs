@@ -4,33 +4,59 @@ using Pomlet.Game;
 
 namespace Pomlet.Content;
 
-/// <summary>The pieces the menu is built from: pressable controls, texts in three languages, shades and panels.</summary>
+/// <summary>The pieces the menu is built from: pictures at their layout size, pressable controls, texts in three languages, shades and panels.</summary>
 internal static class MenuKit
 {
     public const string Layer = "UI";
+    public const string TitleFont = "fonts/Comfortaa-Bold.ttf";
+    public const string ReadingFont = "fonts/Andika-Bold.ttf";
 
-    /// <summary>A control that sinks while pressed; its collider is a little larger than its picture, for small fingers.</summary>
+    /// <summary>A picture drawn at width × height world units whatever the pixel size of its baked file.</summary>
+    public static SpriteRenderer Picture(ContentBuilder b, string name, string sprite, Transform? parent, float x, float y,
+        float width, float height, Color standIn, int order, string layer = Layer)
+    {
+        var picture = b.SpriteObject(name, sprite, parent, x, y, layer, order, 1f, new StandIn(width, height, standIn));
+        var size = picture.sprite?.worldSize ?? Vector2.Zero;
+        if (size.X > 0f && size.Y > 0f)
+            picture.transform.localScale = new Vector3(width / size.X, height / size.Y, 1f);
+        return picture;
+    }
+
+    /// <summary>A round control that sinks while pressed; its collider is a little larger than its picture, for small fingers.</summary>
     public static ButtonScript Button(ContentBuilder b, string name, string sprite, Transform? parent, float x, float y,
         float size, Color standIn, int order)
     {
-        var picture = b.SpriteObject(name, sprite, parent, x, y, Layer, order, 1f, new StandIn(size, size, standIn));
-        picture.gameObject.AddComponent<CircleCollider2D>().radius = size * 0.6f;
+        var picture = Picture(b, name, sprite, parent, x, y, size, size, standIn, order);
+        // A picture that is not square (the arrow) keeps its shape: its longer side is the control's size.
+        var baked = picture.sprite?.worldSize ?? Vector2.Zero;
+        if (baked.X > 0f && baked.Y > 0f && baked.X != baked.Y)
+        {
+            var uniform = size / MathF.Max(baked.X, baked.Y);
+            picture.transform.localScale = new Vector3(uniform, uniform, 1f);
+        }
+        picture.gameObject.AddComponent<CircleCollider2D>().radius = size * 0.6f / picture.transform.localScale.X;
         var button = picture.gameObject.AddComponent<ButtonScript>();
         button.downpospoint = size * 0.06f;
         return button;
     }
 
-    /// <summary>A text that takes the chosen language's words; English is the fallback.</summary>
+    /// <summary>
+    /// A text that takes the chosen language's words; English is the fallback. Position and size are
+    /// in world units even under a scaled picture, so a caption reads the same on every control.
+    /// </summary>
     public static Text Label(ContentBuilder b, string name, Transform? parent, float x, float y, float size, int order,
-        string english, string russian, string spanish, Color? colour = null)
+        string english, string russian, string spanish, Color? colour = null, string font = TitleFont)
     {
-        var text = b.Object<Text>(name, parent, x, y);
+        var s = parent != null && parent.localScale.X > 0f ? parent.localScale.X : 1f;
+        var text = b.Object<Text>(name, parent, x / s, y / s);
+        text.transform.localScale = new Vector3(1f / s, 1f / s, 1f);
         text.text = english;
+        text.font = font;
         text.fontSize = size;
         text.sortingOrder = order;
         text.color = colour ?? MenuArt.Ink;
         text.outlineColor = Color.white;
-        text.outlineWidth = size * 0.06f;
+        text.outlineWidth = size * 0.08f;
         var lang = text.gameObject.AddComponent<LangTextUI>();
         lang.langs =
         [
@@ -44,21 +70,12 @@ internal static class MenuKit
     /// <summary>A dimmed full-screen backdrop that also takes every tap that misses the popup's controls.</summary>
     public static void Shade(ContentBuilder b, Transform parent, int order)
     {
-        var shade = b.SpriteObject("Shade", MenuArt.Shade, parent, 0f, 0f, Layer, order, 1f,
-            new StandIn(60f, 30f, new Color(0.1f, 0.1f, 0.25f, 0.5f)));
-        shade.gameObject.AddComponent<BoxCollider2D>().size = new Vector2(60f, 30f);
+        // The fade picture, tinted: dark and see-through.
+        var shade = Picture(b, "Shade", MenuArt.Shade, parent, 0f, 0f, 60f, 30f, Color.black, order);
+        shade.color = new Color(0.1f, 0.1f, 0.25f, 0.5f);
+        shade.gameObject.AddComponent<BoxCollider2D>().size = new Vector2(60f, 30f) / shade.transform.localScale.XY();
     }
 
-    public static void Panel(ContentBuilder b, string sprite, Transform parent, float width, float height, int order) =>
-        b.SpriteObject("Panel", sprite, parent, 0f, 0f, Layer, order, 1f, new StandIn(width, height, new Color(1f, 0.97f, 0.88f)));
-
-    /// <summary>A root that keeps to a point of the screen, so the menu's columns fit any window shape.</summary>
-    public static Transform Anchor(ContentBuilder b, string name, Camera camera, float vx, float vy, float dx, float dy)
-    {
-        var anchor = b.Object<ScreenAnchor>(name);
-        anchor.camera = camera;
-        anchor.viewportPoint = new Vector2(vx, vy);
-        anchor.offset = new Vector2(dx, dy);
-        return anchor.transform;
-    }
+    public static SpriteRenderer Panel(ContentBuilder b, string sprite, Transform parent, float width, float height, int order) =>
+        Picture(b, "Panel", sprite, parent, 0f, 0f, width, height, new Color(1f, 0.97f, 0.88f), order);
 }

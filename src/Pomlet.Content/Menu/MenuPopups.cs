@@ -10,14 +10,15 @@ internal sealed class MenuPopups(ContentBuilder b, Camera camera)
     private const int NoticeOrder = 200;
     private const int GateOrder = 300;
     private const int FadeOrder = 1000;
+    private const float RingSize = 2.6f;
 
+    /// <summary>Below the start button, where the child's eyes already are once it is pressed.</summary>
     public GameObject Loading(Transform parent)
     {
-        var loading = b.Object("Loading", parent, -0.6f, -3.1f);
-        b.SpriteObject("Ring", MenuArt.Loading, loading.transform, 0f, 0f, MenuKit.Layer, 30, 1f,
-            new StandIn(0.7f, 0.7f, new Color(1f, 1f, 1f, 0.9f)));
+        var loading = b.Object("Loading", parent, 0f, -3.05f);
+        MenuKit.Picture(b, "Ring", MenuArt.Loading, loading.transform, -1.25f, 0f, 0.75f, 0.75f, new Color(1f, 1f, 1f, 0.9f), 30);
         loading.AddComponent<Animator>().controller = MenuAnimations.Spinner();
-        var text = MenuKit.Label(b, "Text", loading.transform, 0.6f, 0f, 0.5f, 31, "Loading…", "Загрузка…", "Cargando…");
+        var text = MenuKit.Label(b, "Text", loading.transform, -0.7f, 0f, 0.5f, 31, "Loading…", "Загрузка…", "Cargando…");
         text.alignment = TextAnchor.MiddleLeft;
         loading.SetActive(false);
         return loading;
@@ -26,8 +27,7 @@ internal sealed class MenuPopups(ContentBuilder b, Camera camera)
     // A child of the camera, so it covers the screen wherever the camera is; it has no collider and never takes a tap.
     public Animator Fade()
     {
-        var black = b.SpriteObject("Black", MenuArt.Fade, camera.transform, 0f, 0f, MenuKit.Layer, FadeOrder, 1f,
-            new StandIn(60f, 30f, Color.black));
+        var black = MenuKit.Picture(b, "Black", MenuArt.Fade, camera.transform, 0f, 0f, 60f, 40f, Color.black, FadeOrder);
         black.transform.localPosition = new Vector3(0f, 0f, 5f);
         var animator = black.gameObject.AddComponent<Animator>();
         animator.controller = MenuAnimations.Fade();
@@ -41,19 +41,21 @@ internal sealed class MenuPopups(ContentBuilder b, Camera camera)
         var notice = b.Object("PrivacyNotice");
         var popup = notice.AddComponent<PopupBase>();
         MenuKit.Shade(b, notice.transform, NoticeOrder);
-        MenuKit.Panel(b, MenuArt.PrivacyNotice, notice.transform, 10f, 6f, NoticeOrder + 1);
-        MenuKit.Label(b, "Title", notice.transform, 0f, 1.9f, 0.8f, NoticeOrder + 2, "Privacy", "Конфиденциальность", "Privacidad");
-        MenuKit.Label(b, "Body", notice.transform, 0f, 0.6f, 0.45f, NoticeOrder + 2,
-            "We collect no personal data.", "Мы не собираем личные данные.", "No recogemos datos personales.");
+        // The baked notice has its green shield at the top; the words and the two controls go below it.
+        MenuKit.Panel(b, MenuArt.PrivacyNotice, notice.transform, 8.6f, 6.2f, NoticeOrder + 1);
+        MenuKit.Label(b, "Title", notice.transform, 0f, 0.55f, 0.62f, NoticeOrder + 2, "Privacy", "Конфиденциальность", "Privacidad");
+        MenuKit.Label(b, "Body", notice.transform, 0f, -0.3f, 0.42f, NoticeOrder + 2,
+            "We collect no personal data.", "Мы не собираем личные данные.", "No recogemos datos personales.",
+            font: MenuKit.ReadingFont);
 
-        var accept = MenuKit.Button(b, "AcceptPrivacy", MenuArt.Close, notice.transform, 2f, -1.5f, 1.3f, new Color(0.4f, 0.85f, 0.4f), NoticeOrder + 2);
+        var accept = MenuKit.Button(b, "AcceptPrivacy", MenuArt.Accept, notice.transform, 1.7f, -1.4f, 1.2f, new Color(0.4f, 0.85f, 0.4f), NoticeOrder + 2);
         accept.ClicAction.Add(privacy.AcceptPrivacy);
         accept.ClicAction.Add(popup.Hide);
-        MenuKit.Label(b, "Label", accept.transform, 0f, -1.05f, 0.45f, NoticeOrder + 3, "Accept", "Принять", "Aceptar");
+        MenuKit.Label(b, "Label", accept.transform, 0f, -0.88f, 0.4f, NoticeOrder + 3, "Accept", "Принять", "Aceptar", font: MenuKit.ReadingFont);
 
-        var policy = MenuKit.Button(b, "ReadPolicy", MenuArt.Policy, notice.transform, -2f, -1.5f, 1.3f, new Color(0.55f, 0.7f, 1f), NoticeOrder + 2);
+        var policy = MenuKit.Button(b, "ReadPolicy", MenuArt.Policy, notice.transform, -1.7f, -1.4f, 1.2f, new Color(0.55f, 0.7f, 1f), NoticeOrder + 2);
         policy.ClicAction.Add(gate.Ask, 2);
-        MenuKit.Label(b, "Label", policy.transform, 0f, -1.05f, 0.45f, NoticeOrder + 3, "Privacy", "Конфиденциальность", "Privacidad");
+        MenuKit.Label(b, "Label", policy.transform, 0f, -0.88f, 0.4f, NoticeOrder + 3, "Privacy policy", "Политика", "Política", font: MenuKit.ReadingFont);
         return notice;
     }
 
@@ -64,23 +66,28 @@ internal sealed class MenuPopups(ContentBuilder b, Camera camera)
         var gate = root.AddComponent<ParentalGateController>();
         gate.EndTimerEvent.Add(links.Passed);
         MenuKit.Shade(b, root.transform, GateOrder);
-        MenuKit.Panel(b, MenuArt.Panel, root.transform, 12f, 7f, GateOrder + 1);
-        MenuKit.Label(b, "Ask", root.transform, 0f, 2.3f, 0.36f, GateOrder + 2, "Ask a grown-up: hold the button for 5 seconds",
-            "Попроси взрослого: держи кнопку 5 секунд", "Pide ayuda a un adulto: mantén pulsado el botón 5 segundos");
+        MenuKit.Panel(b, MenuArt.Panel, root.transform, 8.4f, 5.8f, GateOrder + 1);
+        MenuKit.Label(b, "Ask", root.transform, 0f, 1.75f, 0.4f, GateOrder + 2, "Ask a grown-up:\nhold the button for 5 seconds",
+            "Попроси взрослого:\nдержи кнопку 5 секунд", "Pide ayuda a un adulto:\nmantén pulsado el botón 5 segundos",
+            font: MenuKit.ReadingFont);
 
-        var ring = b.SpriteObject("GateRing", MenuArt.GateRing, root.transform, 0f, -0.5f, MenuKit.Layer, GateOrder + 2, 1f,
-            new StandIn(2.6f, 2.6f, new Color(0.85f, 0.85f, 0.9f)));
-        ring.gameObject.AddComponent<CircleCollider2D>().radius = 1.5f;
+        // The ring sits pale under the lock; its green copy fills around it while the grown-up holds.
+        var ring = MenuKit.Picture(b, "GateRing", MenuArt.GateRing, root.transform, 0f, -0.6f, RingSize, RingSize,
+            new Color(0.85f, 0.85f, 0.9f), GateOrder + 2);
+        ring.color = new Color(1f, 1f, 1f, 0.3f);
+        ring.gameObject.AddComponent<CircleCollider2D>().radius = RingSize * 0.58f / ring.transform.localScale.X;
         ring.gameObject.AddComponent<ParentalGateHold>().gate = gate;
+        MenuKit.Picture(b, "Lock", MenuArt.GateButton, ring.transform, 0f, 0f, RingSize * 0.62f, RingSize * 0.62f,
+            new Color(0.6f, 0.5f, 0.75f), GateOrder + 4);
         var fill = b.Object<Image>("GateFill", ring.transform);
         fill.sprite = ring.sprite;
-        fill.size = new Vector2(2.6f, 2.6f);
+        fill.size = ring.sprite?.worldSize ?? new Vector2(RingSize, RingSize);
         fill.fillMethod = ImageFillMethod.Radial360;
         fill.sortingOrder = GateOrder + 3;
-        fill.color = new Color(0.35f, 0.8f, 0.4f, 0.85f);
+        fill.color = new Color(0.35f, 0.85f, 0.4f, 1f);
         gate.holdIndicator = fill;
 
-        var close = MenuKit.Button(b, "GateClose", MenuArt.Close, root.transform, 5.3f, 2.8f, 0.9f, new Color(0.95f, 0.45f, 0.4f), GateOrder + 2);
+        var close = MenuKit.Button(b, "GateClose", MenuArt.Close, root.transform, 3.75f, 2.55f, 0.95f, new Color(0.95f, 0.45f, 0.4f), GateOrder + 2);
         close.ClicAction.Add(links.Close);
         root.SetActive(false);
         return root;

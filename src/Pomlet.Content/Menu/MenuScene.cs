@@ -5,8 +5,9 @@ namespace Pomlet.Content;
 
 /// <summary>
 /// Scene 0, where the program starts: the season pictures with their selector, the big start
-/// button, the language buttons, the outside links behind the parental gate, the privacy notice,
-/// the loading indicator, the fade and the remote settings.
+/// button, the title and the language buttons, the small outside links behind the parental gate,
+/// the privacy notice, the loading indicator, the fade and the remote settings, over a sky with
+/// drifting clouds and soft hills.
 /// </summary>
 public static class MenuScene
 {
@@ -23,11 +24,17 @@ public static class MenuScene
         Server.RegisterShippedSettings(scene.Host.Resources, assets.Root);
         Server.CreateIn(scene);
 
+        // The camera comes first: its layout must be done before the selector reads the pictures' size.
         var cameraObject = b.Object("Main Camera", null, 0f, 0f, -10f);
         cameraObject.tag = "MainCamera";
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographicSize = CameraSize;
         camera.backgroundColor = MenuArt.Sky;
+        var layout = cameraObject.AddComponent<MenuLayout>();
+        layout.camera = camera;
+        layout.baseSize = CameraSize;
+
+        MenuBackdrop.Build(b, camera);
 
         var menuObject = b.Object("MainMenu");
         var menu = menuObject.AddComponent<MainMenu>();
@@ -38,17 +45,23 @@ public static class MenuScene
         privacy.IosPrivacyURL = settings.PrivacyPolicyUrl;
         var linkGate = menuObject.AddComponent<OutsideLinkGate>();
 
-        var left = MenuKit.Anchor(b, "LeftColumn", camera, 0f, 0.5f, 4.3f, 0f);
+        var top = b.Object("TopGroup").transform;
+        var startGroup = b.Object("StartGroup").transform;
+        layout.topGroup = top;
+        layout.startGroup = startGroup;
+        var title = MenuKit.Label(b, "Title", top, 0f, 0.85f, 1.35f, 5, "Pomlet", "Pomlet", "Pomlet", MenuArt.Title);
+        title.outlineWidth = 0.14f;
+
         if (Selector == MenuSelector.Sliding)
             MenuSelectors.Sliding(b, menu);
         else
-            MenuSelectors.Fading(b, menu, left);
+            MenuSelectors.Fading(b, menu, startGroup, layout);
 
-        LanguageButtons(b, camera, menu);
-        LinkButtons(b, camera, linkGate);
+        LanguageButtons(b, top, menu);
+        layout.links = LinkButtons(b, linkGate);
 
         var popups = new MenuPopups(b, camera);
-        menu.loading = popups.Loading(left);
+        menu.loading = popups.Loading(startGroup);
         menu.black = popups.Fade();
         privacy.Activator = popups.PrivacyNotice(privacy, linkGate);
         linkGate.gatePopup = popups.Gate(linkGate);
@@ -60,31 +73,35 @@ public static class MenuScene
         ];
     }
 
-    private static void LanguageButtons(ContentBuilder b, Camera camera, MainMenu menu)
+    // The baked buttons carry their letters; the chosen one pulses and cannot be pressed (the menu sees to that).
+    private static void LanguageButtons(ContentBuilder b, Transform top, MainMenu menu)
     {
-        var row = MenuKit.Anchor(b, "Languages", camera, 0f, 1f, 1f, -0.9f);
-        var pulse = MenuAnimations.LanguageButton();
+        const float size = 1.3f;
+        var row = b.Object("Languages", top, 0f, -0.65f).transform;
+        AnimatorController? pulse = null;
         GameObject Language(string name, string code, float x, Action set)
         {
-            var button = MenuKit.Button(b, name, MenuArt.LanguageButton(code), row, x, 0f, 1.1f, new Color(0.95f, 0.95f, 1f), 20);
+            var button = MenuKit.Button(b, name, MenuArt.LanguageButton(code), row, x, 0f, size, MenuArt.LanguageColour(code), 20);
             button.ClicAction.Add(set);
-            MenuKit.Label(b, "Code", button.transform, 0f, 0f, 0.45f, 21, code.ToUpperInvariant(), code.ToUpperInvariant(), code.ToUpperInvariant());
+            pulse ??= MenuAnimations.LanguageButton(button.transform.localScale.X);
             button.gameObject.AddComponent<Animator>().controller = pulse;
             return button.gameObject;
         }
-        menu.enBtn = Language("LangEn", "en", 0f, menu.OnSetEn);
-        menu.ruBtn = Language("LangRu", "ru", 1.4f, menu.OnSetRu);
-        menu.spBtn = Language("LangEs", "es", 2.8f, menu.OnSetSp);
+        menu.enBtn = Language("LangEn", "en", -1.55f, menu.OnSetEn);
+        menu.ruBtn = Language("LangRu", "ru", 0f, menu.OnSetRu);
+        menu.spBtn = Language("LangEs", "es", 1.55f, menu.OnSetSp);
     }
 
     // Every outside link asks the gate first; the gate opens the link once an adult has held it.
-    private static void LinkButtons(ContentBuilder b, Camera camera, OutsideLinkGate gate)
+    private static Transform LinkButtons(ContentBuilder b, OutsideLinkGate gate)
     {
-        var row = MenuKit.Anchor(b, "Links", camera, 0f, 0f, 0.9f, 0.8f);
-        MenuKit.Button(b, "RateButton", MenuArt.Rate, row, 0f, 0f, 0.9f, new Color(1f, 0.85f, 0.2f), 20).ClicAction.Add(gate.Ask, 0);
-        MenuKit.Button(b, "SiblingButton", MenuArt.Sibling, row, 1.2f, 0f, 0.9f, new Color(0.5f, 0.75f, 1f), 20).ClicAction.Add(gate.Ask, 1);
-        MenuKit.Button(b, "PolicyButton", MenuArt.Policy, row, 2.4f, 0f, 0.9f, new Color(0.75f, 0.75f, 0.8f), 20).ClicAction.Add(gate.Ask, 2);
-        var toggle = MenuKit.Button(b, "SelectorToggle", MenuArt.Arrow, row, 3.6f, 0f, 0.7f, new Color(0.85f, 0.85f, 0.85f), 20);
+        const float size = 0.8f;
+        var row = b.Object("Links").transform;
+        MenuKit.Button(b, "RateButton", MenuArt.Rate, row, 0f, 0f, size, new Color(1f, 0.45f, 0.7f), 20).ClicAction.Add(gate.Ask, 0);
+        MenuKit.Button(b, "SiblingButton", MenuArt.Sibling, row, -0.95f, 0f, size, new Color(0.5f, 0.55f, 1f), 20).ClicAction.Add(gate.Ask, 1);
+        MenuKit.Button(b, "PolicyButton", MenuArt.Policy, row, -1.9f, 0f, size, new Color(0.6f, 0.5f, 0.7f), 20).ClicAction.Add(gate.Ask, 2);
+        var toggle = MenuKit.Button(b, "SelectorToggle", MenuArt.Arrow, row, -2.95f, 0f, 0.75f, new Color(1f, 0.75f, 0.3f), 20);
         toggle.ClicAction.Add(toggle.gameObject.AddComponent<SelectorToggle>().Toggle);
+        return row;
     }
 }

@@ -14,30 +14,38 @@ internal static class MenuSelectors
         ["Winter", "Зима", "Invierno"],
     ];
 
+    public const float StartSize = 3.2f;
     public const float PictureWidth = 9.5f;
     public const float PictureHeight = 8f;
     public const float SlideWidth = 6.5f;
     public const float SlideHeight = 5.5f;
 
-    public static ScrollTween Fading(ContentBuilder b, MainMenu menu, Transform left)
+    /// <summary>The fading pictures, which the layout sizes to the window, and the start button whose look follows the season on show.</summary>
+    public static ScrollTween Fading(ContentBuilder b, MainMenu menu, Transform startGroup, MenuLayout layout)
     {
-        MenuKit.Label(b, "Title", left, 0f, 2.7f, 1.3f, 5, "Pomlet", "Pomlet", "Pomlet", new Color(0.95f, 0.4f, 0.3f));
         var root = b.Object("Seasons");
         var selector = root.AddComponent<ScrollTween>();
         var pictures = new GameObject[4];
+        var names = new Text?[4];
         for (var i = 0; i < 4; i++)
+        {
             pictures[i] = Picture(b, root.transform, i, 3f, 0f, PictureWidth, PictureHeight);
+            names[i] = pictures[i].transform.Find("Name")?.GetComponent<Text>();
+        }
+        layout.pictures = pictures.Select(p => p.GetComponent<SpriteRenderer>()).ToArray();
+        layout.names = names;
+        layout.selector = selector;
 
-        var start = b.Object("StartButton", left, 0f, -0.3f);
-        start.AddComponent<CircleCollider2D>().radius = 1.8f;
+        var start = b.Object("StartButton", startGroup, 0f, 0f);
+        start.AddComponent<CircleCollider2D>().radius = StartSize * 0.56f;
         var button = start.AddComponent<ButtonScript>();
         button.downpospoint = 0.15f;
         button.ClicAction.Add(menu.OnStart);
         var looks = new GameObject[4];
         for (var i = 0; i < 4; i++)
-            looks[i] = b.SpriteObject($"StartLook{i}", MenuArt.StartLook(i), start.transform, 0f, 0f, MenuKit.Layer, 10, 1f,
-                new StandIn(3.2f, 3.2f, MenuArt.SeasonColours[i])).gameObject;
-        MenuKit.Label(b, "PlayLabel", start.transform, 0f, -2.2f, 0.7f, 11, "Play", "Играть", "Jugar");
+            looks[i] = MenuKit.Picture(b, $"StartLook{i}", MenuArt.StartLook(i), start.transform, 0f, 0f, StartSize, StartSize,
+                MenuArt.SeasonColours[i], 10).gameObject;
+        MenuKit.Label(b, "PlayLabel", start.transform, 0f, -StartSize * 0.5f - 0.45f, 0.75f, 11, "Play", "Играть", "Jugar");
 
         selector.scenes = pictures;
         selector.btnSprite = looks;
@@ -89,7 +97,7 @@ internal static class MenuSelectors
         picture.transform.localScale = new System.Numerics.Vector3(scale, scale, 1f);
         var words = SeasonWords[i];
         // The selector tints its pictures white as it fades them, children included: white letters with a dark outline read on any picture.
-        var name = MenuKit.Label(b, "Name", picture.transform, 0f, (height * 0.5f - 0.7f) / scale, 0.8f / scale, 3, words[0], words[1], words[2], Color.white);
+        var name = MenuKit.Label(b, "Name", picture.transform, 0f, size.Y * scale * 0.5f - 0.75f, 0.85f, 3, words[0], words[1], words[2], Color.white);
         name.outlineColor = MenuArt.Ink;
         return picture.gameObject;
     }

@@ -46,6 +46,22 @@ public sealed class ScrollTween : Component
 
     private static Color Clear => new(1f, 1f, 1f, 0f);
 
+    /// <summary>
+    /// Recomputes the resting place for the present screen (after the window changed shape or the
+    /// pictures their size) and puts the pictures there: the one on show in front, the others behind.
+    /// </summary>
+    public void Refit()
+    {
+        var input = RequireHost().Input;
+        result = new Vector2(input.screenWidth, input.screenHeight / 2);
+        CheckBounds();
+        for (var i = 0; i < scenes.Length; i++)
+        {
+            if (scenes[i] is { } picture)
+                picture.transform.position = i == currentScene ? mainPos : new Vector3(mainPos.X, mainPos.Y, 1f);
+        }
+    }
+
     private void CheckBounds()
     {
         target = scenes.Length > 0 ? scenes[0]?.GetComponent<SpriteRenderer>() : null;

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Pomlet.Engine;
+using Pomlet.Game;
+
+namespace Pomlet.Content;
+
+/// <summary>
+/// Fits the menu to the window. Wide windows get the controls in a column on the left and the
+/// season picture as large as the height allows on the right; tall windows stack the title and
+/// languages above the picture and the start button below it, with the camera widened so that
+/// ten world units always fit across. It runs before the selector computes its resting place
+/// (it sits on the camera, the scene's first object), and again whenever the window changes.
+/// </summary>
+public sealed class MenuLayout : Component
+{
+    public const float PictureAspect = 1.5f;
+    public const float ColumnWidth = 5.6f;
+    public const float MinimumWidth = 10f;
+
+    public Camera? camera;
+    public float baseSize = 5f;
+    public SpriteRenderer?[] pictures = [];
+    public Text?[] names = [];
+    public Transform? topGroup;
+    public Transform? startGroup;
+    public Transform? links;
+    public ScrollTween? selector;
+
+    private int placedWidth;
+    private int placedHeight;
+
+    /// <summary>The width the season pictures are drawn at, in world units.</summary>
+    public float PictureWidth { get; private set; }
+
+    public bool Tall { get; private set; }
+
+    protected override void Start() => Apply();
+
+    protected override void LateUpdate()
+    {
+        if (camera == null || (camera.pixelWidth == placedWidth && camera.pixelHeight == placedHeight))
+            return;
+        Apply();
+        selector?.Refit();
+    }
+
+    private void Apply()
+    {
+        if (camera == null)
+            return;
+        placedWidth = camera.pixelWidth;
+        placedHeight = camera.pixelHeight;
+        var aspect = camera.aspect;
+        Tall = aspect < 1f;
+        camera.orthographicSize = Tall ? MathF.Max(baseSize, MinimumWidth * 0.5f / aspect) : baseSize;
+        var height = camera.orthographicSize * 2f;
+        var width = height * aspect;
+        var camX = camera.transform.position.X;
+        var camY = camera.transform.position.Y;
+
+        float pictureHeight;
+        if (Tall)
+        {
+            PictureWidth = MathF.Min(width, (height - 7.6f) * PictureAspect);
+            pictureHeight = PictureWidth / PictureAspect;
+            Place(topGroup, camX, camY + pictureHeight * 0.5f + 2.6f);
+            Place(startGroup, camX, camY - pictureHeight * 0.5f - 2.3f);
+        }
+        else
+        {
+            PictureWidth = MathF.Min(width - ColumnWidth, (height - 2.8f) * PictureAspect);
+            pictureHeight = PictureWidth / PictureAspect;
+            // The column takes the room the picture leaves on the left, centred in it.
+            var columnX = camX - width * 0.5f + (width - PictureWidth) * 0.5f;
+            Place(topGroup, columnX, camY + 2.75f);
+            Place(startGroup, columnX, camY - 1f);
+        }
+        // Small, in the top right corner, away from the start button and the child's reach.
+        Place(links, camX + width * 0.5f - 0.55f, camY + height * 0.5f - 0.55f);
+
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            if (pictures[i] is not { } picture || picture.sprite is not { } sprite || sprite.worldSize.X <= 0f)
+                continue;
+            var scale = PictureWidth / sprite.worldSize.X;
+            picture.transform.localScale = new Vector3(scale, scale, 1f);
+            if (i < names.Length && names[i] is { } name)
+            {
+                // The season's name sits on the picture's sky, just inside its top edge, at one world size whatever the picture's scale.
+                name.transform.localScale = new Vector3(1f / scale, 1f / scale, 1f);
+                name.transform.localPosition = new Vector3(0f, sprite.worldSize.Y * 0.5f - 0.75f / scale, 0f);
+            }
+        }
+    }
+
+    private static void Place(Transform? t, float x, float y)
+    {
+        if (t != null)
+            t.position = new Vector3(x, y, t.position.Z);
+    }
+}
