@@ -53,8 +53,9 @@ public static class Program
         }
         using (log)
         {
+            var assets = AssetFolder.Find();
             using var setup = new GameSetup();
-            var host = setup.CreateHost(options, log == null ? null : log.Write);
+            var host = setup.CreateHost(options, log == null ? null : log.Write, assets);
             host.Log.Info(StartLine(options, host));
             var backend = options.Headless ? null : new Backend.RaylibWindow(options, host);
             host.InputSource = backend?.Input ?? (IInputSource)NoInput.Instance;
@@ -65,7 +66,6 @@ public static class Program
                 host.InputSource = scripted;
                 host.Log.Info($"script {options.ScriptPath}: {script.Commands.Count} commands");
             }
-            var assets = AssetFolder.Find();
             using var session = new RunSession(host, options, scripted);
             if (backend == null)
             {

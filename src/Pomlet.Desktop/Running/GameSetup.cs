@@ -1,5 +1,6 @@
 using Pomlet.Content;
 using Pomlet.Engine;
+using Pomlet.Game;
 
 namespace Pomlet.Desktop;
 
@@ -7,20 +8,21 @@ namespace Pomlet.Desktop;
 public sealed class GameSetup : IDisposable
 {
     public const int MenuScene = 0;
-    public const string PackageIdentifier = "com.pomlet.game";
 
     // Services log before the host (and its log) exist; those lines are kept until it does.
     private readonly List<string> early = new();
     private readonly HttpService http = new();
     private GameHost? host;
 
-    public GameHost CreateHost(DesktopOptions options, Action<LogLine>? sink)
+    public GameHost CreateHost(DesktopOptions options, Action<LogLine>? sink, string assetsDir)
     {
         var prefsFolder = options.PrefsDirectory ?? JsonFilePreferenceStore.DefaultFolder();
         var prefs = new JsonFilePreferenceStore(prefsFolder, Log);
+        // The store's web host and the game's own package identifier come from the shipped app settings.
+        var settings = AppSettings.Load(Path.Combine(assetsDir, AppSettings.FileName), Log);
         IDevice device = options.Headless
             ? new HeadlessDevice(() => host)
-            : new DesktopDevice(Log, LinkPolicy.DefaultMarketWebHost, PackageIdentifier, () => host?.RequestQuit());
+            : new DesktopDevice(Log, settings.MarketWebHost, settings.PackageIdentifier, () => host?.RequestQuit());
         host = new GameHost(new HostOptions
         {
             Seed = options.Seed,

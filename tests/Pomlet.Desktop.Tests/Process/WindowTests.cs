@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Pomlet.Desktop.Backend;
 
 namespace Pomlet.Desktop.Tests;
@@ -32,7 +33,7 @@ public class WindowTests
     {
         NeedDisplay();
         using var run = new PomletRun();
-        var script = run.Write("s.txt", "0.3 screenshot wide.png\n0.4 resize 400 500\n0.8 screenshot tall.png\n0.8 dump tall.json\n0.9 quit\n");
+        var script = run.Write("s.txt", "0.3 screenshot wide.png\n0.3 dump wide.json\n0.4 resize 400 500\n0.8 screenshot tall.png\n0.8 dump tall.json\n0.9 quit\n");
         run.Run(90, "--window", "640x360", "--scene", "1", "--script", script, "--log", "log.txt");
 
         Assert.True(run.ExitCode == 0, run.Stderr + string.Join("\n", run.LogLines()));
@@ -53,7 +54,28 @@ public class WindowTests
             Assert.NotEqual(0x000000FFu, At(tall, 0, y));
             Assert.NotEqual(0x000000FFu, At(tall, tall.Width - 1, y));
         }
-        Assert.Equal(At(wide, 320, 180), At(tall, 200, 250));
+        // The play scene animates (smoke, rocking animals), so the centre is compared in world terms:
+        // the game camera keeps its place and its height of view, only the width follows the window.
+        var (wideCentre, wideSize) = MainCamera(run.PathOf("wide.json"));
+        var (tallCentre, tallSize) = MainCamera(run.PathOf("tall.json"));
+        Assert.Equal(wideSize, tallSize, 3);
+        Assert.True(Vector2.Distance(wideCentre, tallCentre) < 0.05f, $"the view moved from {wideCentre} to {tallCentre}");
+    }
+
+    private static (Vector2 Centre, double Size) MainCamera(string dumpPath)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(dumpPath));
+        foreach (var o in doc.RootElement.GetProperty("objects").EnumerateArray())
+        {
+            foreach (var c in o.GetProperty("components").EnumerateArray())
+            {
+                if (c.GetProperty("type").GetString() != "Camera" || c.GetProperty("fields").GetProperty("depth").GetDouble() != 0)
+                    continue;
+                var p = o.GetProperty("position");
+                return (new Vector2(p[0].GetSingle(), p[1].GetSingle()), c.GetProperty("fields").GetProperty("orthographicSize").GetDouble());
+            }
+        }
+        throw new Xunit.Sdk.XunitException($"no game camera in {dumpPath}");
     }
 
     [SkippableFact]
