@@ -127,10 +127,11 @@ public sealed class GostHelper : Component
 
         EndEvents.Invoke();
         heldPoint = null;
-        // The remembered parent may be a world segment that is inactive by now; the ghost then
-        // sleeps with it and takes its place again when the segment comes back.
-        transform.SetParent(oldParent, true);
         point.isWork = false;
+        // Going home comes last: the remembered parent may be a world segment that is asleep by
+        // now, and joining it deactivates the ghost, which ends this routine on the spot (its
+        // locals are gone with it). The ghost then takes its place again when the segment wakes.
+        transform.SetParent(oldParent, true);
     }
 
     // A routine cut off by deactivation would keep the follow point busy for good.

@@ -126,6 +126,33 @@ public sealed class GostHelperTests
         Assert.True(ghost.gosts[0].activeSelf);
     }
 
+    // The play controller puts a segment the train has left to sleep; a ghost that ends its play
+    // then goes home into a sleeping parent, which deactivates it in the middle of its routine.
+    [Fact]
+    public void AGhostWhoseSegmentSleptWhileItPlayedFreesItsPointWithoutErrorAndIsMetAgainWhenTheSegmentWakes()
+    {
+        var (stage, ghost) = Load(new TimeCol { showTime = 0.5f, hideTime = 0.2f });
+        var segment = ghost.transform.parent!;
+        var point = ghost.targetpos!.GetComponent<GostFolowPoint>()!;
+        var home = ghost.StartPos;
+        ghost.StartFollow();
+        stage.Step(3);
+        segment.gameObject.SetActive(false);
+        stage.Run(2f);
+
+        Assert.DoesNotContain(stage.Host.Log.Lines, l => l.Text.StartsWith("error in", StringComparison.Ordinal));
+        Assert.False(point.isWork);
+        Assert.False(ghost.isFollowing);
+        Assert.Same(segment, ghost.transform.parent);
+        Assert.False(ghost.gameObject.activeInHierarchy);
+
+        segment.gameObject.SetActive(true);
+        stage.Step(2);
+        Assert.Equal(home, ghost.transform.position);
+        ghost.StartFollow();
+        Assert.True(ghost.isFollowing);
+    }
+
     [Theory]
     [InlineData(1f, 1f)]
     [InlineData(-1f, -1f)]
