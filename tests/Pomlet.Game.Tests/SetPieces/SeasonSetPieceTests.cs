@@ -116,7 +116,10 @@ public sealed class SeasonSetPieceTests
         Assert.Equal(0, Bangs());
         Fly(7f, 2f);
         Assert.True(rocket.isCompleteFollow && !rocket.isFollowing, "the rocket went home");
-        Assert.True(rocket.GetComponentInChildren<SpriteRenderer>()!.enabled, "the rocket shows again");
+        // Its segment may be asleep behind the train by now; the picture must be switched on again all the same.
+        var look = rocket.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        Assert.NotNull(look);
+        Assert.True(look.enabled, "the rocket shows again");
         Fly(7f, 2f);
         Assert.Equal(1, Bangs());
         Assert.True(host.Log.Contains("create right"));
