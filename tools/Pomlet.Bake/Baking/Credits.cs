@@ -8,7 +8,7 @@ public static class Credits
         string text = """
             # Credits
 
-            Everything under assets/ is made by tools/Pomlet.Bake (see docs/baking.md), from the pieces below.
+            Everything under assets/ is made by tools/Pomlet.Bake (see the README, Baking the assets), from the pieces below.
 
             ## Fonts
 

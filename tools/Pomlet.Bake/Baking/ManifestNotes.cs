@@ -5,7 +5,7 @@ public static class ManifestNotes
 {
     public static readonly string[] Lines =
     [
-        "Written by tools/Pomlet.Bake; do not edit by hand, re-run the baker (see docs/baking.md).",
+        "Written by tools/Pomlet.Bake; do not edit by hand, re-run the baker (see the README, Baking the assets).",
         "Every asset is listed here by a stable lower_snake_case name; files are relative to assets/.",
         "Sprites: PNG with alpha, 100 pixels per world unit; pivot 0..1 from the bottom left; points in world units from the pivot, y up.",
         "Sprites with tilesX repeat sideways without a seam (parallax layers, ground, trails).",
