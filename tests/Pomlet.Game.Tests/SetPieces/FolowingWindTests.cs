@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pomlet.Content;
 using Pomlet.Engine;
 using Pomlet.Game;
 
@@ -129,5 +130,37 @@ public sealed class FolowingWindTests
         world.Step();
         Assert.True(wind.LeaveParticle.activeSelf);
         Assert.InRange(Lines(world).Count, 5, 7);
+    }
+
+    // The gust must read as wind to a small child: a blowing cloud at the edge of the view ahead of
+    // the train, and leaves swept back past the train, whichever way it flies.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void TheAutumnGustBlowsFromACloudAheadOfTheTrainAndSweepsLeavesBackPastIt(float heading)
+    {
+        FolowingWind? built = null;
+        var stage = SetPieceStage.Load((scene, b, segment) => built = WindBuilder.Build(b, segment, 20f, scene.Find("Main Camera")!.transform));
+        var wind = built!;
+        stage.Train.dir = new Vector2(heading, 0f);
+        wind.Slow();
+        stage.Run(1.5f);
+
+        var camera = stage.Controller.gameCamera!.transform.position;
+        var cloud = wind.WindGo!.transform.Find("Blow")!.Find("WindCloud")!;
+        Assert.True(cloud.gameObject.activeInHierarchy);
+        Assert.Equal(MathF.Sign(heading), MathF.Sign(cloud.position.X - camera.X));
+        Assert.True(MathF.Abs(cloud.position.X - camera.X) > 8f, "at the edge of the view");
+        // The baked cloud blows to its left; a train going left meets it mirrored.
+        Assert.Equal(MathF.Sign(heading), MathF.Sign(cloud.localToWorldMatrix.M11));
+
+        var leaves = wind.WindGo.transform.Find("Blow")!.Find("BlownLeaves")!.GetComponent<ParticleSystem>()!;
+        Assert.True(leaves.particleCount > 5, $"{leaves.particleCount} blown leaves");
+        var toWorld = leaves.transform.localToWorldMatrix;
+        foreach (var leaf in leaves.particles)
+            Assert.True(Vector3.TransformNormal(leaf.velocity, toWorld).X * heading < -5f, "blown back past the train");
+
+        stage.Run(WindBuilder.GustSeconds);
+        Assert.False(cloud.gameObject.activeInHierarchy);
     }
 }
