@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pomlet.Content;
 using Pomlet.Engine;
 using Pomlet.Game;
@@ -134,4 +135,58 @@ public sealed class SpringSoundTests
             File.Delete(path);
         }
     }
+
+    [Fact]
+    public void Balloons_bumped_within_a_second_of_each_other_boing_higher_and_start_over_after_a_pause()
+    {
+        host.LoadNow(1);
+        var controller = GameController.instance!;
+        controller.LetsFly();
+        while (!controller.isControllable || host.Time.time < 6f)
+            host.Step(Dt);
+        controller.isControllable = false;
+        var train = controller.train!;
+        // Standing still, the locomotive meets only the balloons it is put on.
+        train.FreezTrin();
+        var locomotive = train.main!.transform;
+        var home = locomotive.position;
+        var balloons = host.ActiveScene!.AllObjects()
+            .Where(o => o.activeInHierarchy && o.GetComponent<BackToPosOnContact>() is { sound: SoundType.ball })
+            .ToList();
+        // Balloons bump each other too; lone ones keep other boings out of the run.
+        var lone = balloons
+            .Where(b => balloons.All(o => o == b || Vector3.Distance(o.transform.position, b.transform.position) > 6f))
+            .Where(b => Vector3.Distance(b.transform.position, home) > 6f)
+            .ToList();
+        Assert.True(lone.Count >= 2, $"{lone.Count} lone balloons in the scene");
+        var template = Sounds.sounds.Single(r => r.type == SoundType.ball).source!.pitch;
+
+        float Bump(GameObject balloon)
+        {
+            var before = BallCopies().ToHashSet();
+            locomotive.position = balloon.transform.position;
+            Step(0.1f);
+            locomotive.position = home;
+            var copy = Assert.Single(BallCopies(), c => !before.Contains(c));
+            Assert.True(copy.isPlaying);
+            return copy.pitch;
+        }
+
+        var first = Bump(lone[0]);
+        Step(0.2f);
+        var second = Bump(lone[1]);
+        Step(1.5f);
+        var third = Bump(lone[Math.Min(2, lone.Count - 1)]);
+        train.UnFreezTrin();
+
+        Assert.Equal(template, first, 3);
+        Assert.Equal(template + PitchStep, second, 3);
+        Assert.Equal(template, third, 3);
+    }
+
+    private IEnumerable<AudioSource> BallCopies() =>
+        host.ActiveScene!.AllObjects()
+            .Where(o => o.transform.parent == null && o.name == nameof(SoundType.ball))
+            .Select(o => o.GetComponent<AudioSource>())
+            .OfType<AudioSource>();
 }
