@@ -16,14 +16,15 @@ public static class AppleWoodSegment
             SegmentKit.Tree(b, art, part, x, 1.2f);
             Props.Fall(b, Props.Piece(b, part, Look, "apple", x - 0.6f, SegmentKit.GroundTop + 4.2f, 0.6f, 0.6f, new Color(0.85f, 0.15f, 0.15f), 5),
                 1f, 1f, SoundsController.SoundType.LeaveFall, new Color(0.9f, 0.5f, 0.2f, 0.6f));
-            Props.Fall(b, Props.Piece(b, part, Look, "apple", x + 0.7f, SegmentKit.GroundTop + 5f, 0.6f, 0.6f, new Color(0.95f, 0.7f, 0.1f), 5),
+            Props.Fall(b, Props.Piece(b, part, Look, "apple_2", x + 0.7f, SegmentKit.GroundTop + 5f, 0.6f, 0.6f, new Color(0.95f, 0.7f, 0.1f), 5),
                 1f, 1f, SoundsController.SoundType.LeaveFall, new Color(0.9f, 0.5f, 0.2f, 0.6f));
         }
         foreach (var x in new[] { 8f, 17f, 31f })
         {
-            var mushroom = Props.Glow(b, Props.Piece(b, part, Look, "mushroom", x, SegmentKit.GroundTop + 0.5f, 0.9f, 1f, new Color(0.85f, 0.25f, 0.2f), 4),
+            var mushroom = Props.Glow(b, Props.Grounded(b, part, Look, "mushroom", x, 0.9f, 1f, new Color(0.85f, 0.25f, 0.2f), 4, 0.05f),
                 1.2f, 1.2f, SoundsController.SoundType.pop);
-            Faces.Eyes(b, mushroom.transform, 0f, -0.15f, 0.3f, 0.2f);
+            // Eyes on the stalk, below the cap (the mushroom's origin is at its foot).
+            Faces.Eyes(b, mushroom.transform, 0f, Standing.Height(mushroom) * 0.3f - Standing.Lift(mushroom), 0.3f, 0.2f);
         }
         SegmentKit.Cloud(b, art, part, 20f, 20f);
         SegmentKit.Letter(b, part, 3f, 10f);

@@ -14,14 +14,12 @@ public static class PumpkinSegment
         SegmentKit.Hill(b, art, part, 12f, 1.2f);
         for (var x = 3f; x < 40f; x += 4.5f)
         {
-            var size = 1.1f + (x % 2f) * 0.3f;
-            var pumpkin = Props.Glow(b, Props.Piece(b, part, Look, "pumpkin", x, SegmentKit.GroundTop + size / 2f, size * 1.2f, size, new Color(0.98f, 0.55f, 0.1f), 4),
-                size * 1.2f, size, SoundsController.SoundType.Voice5);
-            Faces.Eyes(b, pumpkin.transform, 0f, 0.1f, 0.5f, 0.3f);
+            // The baked pumpkins and scarecrow have their own faces.
+            Props.Glow(b, Props.Grounded(b, part, Look, "pumpkin", x, 1.6f, 1.4f, new Color(0.98f, 0.55f, 0.1f), 4, 0.05f),
+                1.6f, 1.4f, SoundsController.SoundType.Voice5);
         }
-        var scarecrow = Props.Bounce(b, Props.Piece(b, part, Look, "scarecrow", 16f, SegmentKit.GroundTop + 1.6f, 1.6f, 3.2f, new Color(0.75f, 0.6f, 0.35f), 3),
+        Props.Bounce(b, Props.Grounded(b, part, Look, "scarecrow", 16f, 1.6f, 3.2f, new Color(0.75f, 0.6f, 0.35f), 3, 0.1f),
             1.6f, 3.2f, 0.8f, SoundsController.SoundType.Birds);
-        Faces.Eyes(b, scarecrow.transform, 0f, 1.1f, 0.45f, 0.3f);
         Arches.Rainbow(b, part, 27f, 6f);
         SegmentKit.Letter(b, part, 4f, 8f);
         SegmentKit.Letter(b, part, 9f, 14f);

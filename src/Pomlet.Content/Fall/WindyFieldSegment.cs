@@ -17,7 +17,7 @@ public static class WindyFieldSegment
         SegmentKit.Hill(b, art, part, 8f, 1.4f);
         SegmentKit.Hill(b, art, part, 30f);
         foreach (var x in new[] { 5f, 19f, 34f })
-            Props.Pop(b, part, Look, "leaf_pile", x, SegmentKit.GroundTop + 0.4f, 1.6f, new Color(0.85f, 0.4f, 0.1f));
+            Props.Pop(b, part, Look, "leaf_pile", x, 0f, 1.6f, new Color(0.85f, 0.4f, 0.1f), onGround: true);
         foreach (var (x, y) in new[] { (12f, 16f), (14f, 17f), (16f, 16.5f) })
             Props.Bounce(b, Props.Piece(b, part, Look, "bird", x, y, 0.8f, 0.5f, new Color(0.3f, 0.25f, 0.3f), 5), 1.2f, 1f, 2f, SoundsController.SoundType.Birds);
         SegmentKit.Cloud(b, art, part, 26f, 24f, 1.5f);

@@ -32,14 +32,20 @@ public static class Arches
         return arch;
     }
 
-    public static GameObject Roof(ContentBuilder b, WorldPart part, SeasonBackdrop look, float x, float y)
+    /// <summary>The roof arch is a gate on two posts, so it stands on the ground; the train flies through it low.</summary>
+    public static GameObject Roof(ContentBuilder b, WorldPart part, SeasonBackdrop look, float x)
     {
         var roofSprite = PassengerBuilder.Baked(b.Assets, look.Roof, "sprites/roofs/" + look.Roof);
-        var arch = b.SpriteObject("RoofArch", PassengerBuilder.Baked(b.Assets, "roof_arch", "sprites/common/roof_arch"), part.transform, x, y,
-            "Default", 6, 1f, new StandIn(4.5f, 4f, new Color(0.6f, 0.4f, 0.85f, 0.8f))).gameObject;
-        // The roof the arch hands out hangs in it, so the child sees what it will get.
-        b.SpriteObject("Sample", roofSprite, arch.transform, 0f, 1.2f, "Default", 7, 1f, new StandIn(2.2f, 0.6f, new Color(0.9f, 0.3f, 0.35f)));
-        b.Trigger(arch, 3f, 3.5f);
+        var picture = b.SpriteObject("RoofArch", PassengerBuilder.Baked(b.Assets, "roof_arch", "sprites/common/roof_arch"), part.transform, x, 0f,
+            "Default", 6, 1f, new StandIn(4.5f, 4f, new Color(0.6f, 0.4f, 0.85f, 0.8f)));
+        var arch = Standing.On(picture, SegmentKit.GroundTop, 0.1f).gameObject;
+        // The roof the arch hands out hangs under its beam at the size a wagon wears it, so the
+        // child sees what it will get.
+        var sample = b.SpriteObject("Sample", roofSprite, arch.transform, 0f, 0f, "Default", 7, TrainTemplate.Scale, new StandIn(2.2f, 0.6f, new Color(0.9f, 0.3f, 0.35f)));
+        var archSize = picture.sprite?.worldSize ?? new System.Numerics.Vector2(4.5f, 4f);
+        var beam = (0.82f - (picture.sprite?.pivot.Y ?? 0.5f)) * archSize.Y;
+        Standing.Under(sample, beam);
+        Props.Area(b, picture, 3f, 3.5f);
         var swap = arch.AddComponent<RaplaceRoofOnContact>();
         swap.roofPrefab = RoofTemplate(b, roofSprite);
         swap.replaceRoofTime = RoofTime;

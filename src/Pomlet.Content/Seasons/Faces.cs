@@ -9,6 +9,14 @@ public static class Faces
     private static readonly Color White = new(1f, 1f, 1f);
     private static readonly Color Pupil = new(0.15f, 0.12f, 0.2f);
 
+    /// <summary>Eyes in the two windows of a baked house picture, whatever its pivot.</summary>
+    public static FolowingEyes InWindows(ContentBuilder b, SpriteRenderer house)
+    {
+        var size = house.sprite?.worldSize ?? new System.Numerics.Vector2(3f, 3.5f);
+        var pivot = house.sprite?.pivot ?? new System.Numerics.Vector2(0.5f, 0.5f);
+        return Eyes(b, house.transform, (0.5f - pivot.X) * size.X, (0.36f - pivot.Y) * size.Y, size.X * 0.5f, 0.4f);
+    }
+
     /// <summary>
     /// Eyes on <paramref name="head"/> at local (x, y), <paramref name="spacing"/> apart; the pupils
     /// move inside the whites, so the radius is a fraction of an eye.

@@ -34,11 +34,14 @@ public static class SeasonDressing
         if (parts.Length > 1)
             Arches.Rainbow(b, parts[1], 25f, 4f);
         if (parts.Length > 4)
-            Arches.Roof(b, parts[4], look, 27f, 5f);
+            Arches.Roof(b, parts[4], look, 27f);
         if (parts.Length > 3)
         {
             foreach (var house in parts[3].transform.Children.Where(c => c.gameObject.name == "House"))
-                Faces.Eyes(b, house, 0f, 0.3f, 0.7f, 0.42f);
+            {
+                if (house.gameObject.GetComponent<SpriteRenderer>() is { } picture)
+                    Faces.InWindows(b, picture);
+            }
         }
     }
 }

@@ -10,11 +10,13 @@ public static class GroundScenery
     private static readonly string[] Flowers = [SpringArt.Flower1, SpringArt.Flower2, SpringArt.Flower3];
 
     /// <summary>A big flower that glows golden and sparkles when touched, then fades back.</summary>
-    public static GameObject GlowFlower(ContentBuilder b, Transform parent, float x, int kind, float scale = 1.4f)
+    public static GameObject GlowFlower(ContentBuilder b, Transform parent, float x, int kind)
     {
-        var flower = b.SpriteObject("GlowFlower", Flowers[Math.Abs(kind) % Flowers.Length], parent, x, SegmentKit.GroundTop + 0.6f * scale, "Default", 8, scale,
-            new StandIn(0.9f, 1.3f, new Color(0.98f, 0.5f, 0.7f)));
-        b.Trigger(flower.gameObject, 0.9f, 1.3f);
+        var flower = Standing.On(b.SpriteObject("GlowFlower", Flowers[Math.Abs(kind) % Flowers.Length], parent, x, 0f, "Default", 8, 1f,
+            new StandIn(0.9f, 1.3f, new Color(0.98f, 0.5f, 0.7f))), SegmentKit.GroundTop);
+        // The area covers the picture, whatever its pivot.
+        var area = b.Trigger(flower.gameObject, 0.9f, 1.3f);
+        area.offset = new System.Numerics.Vector2(0f, Standing.Height(flower) / 2f - Standing.Lift(flower));
         flower.gameObject.AddComponent<ColorOnContact>().HighlightColor = SpringArt.Glow;
         var sparkle = flower.gameObject.AddComponent<SoundOnConnect>();
         sparkle.sound = SoundType.Stars;
@@ -25,8 +27,7 @@ public static class GroundScenery
     /// <summary>An apple in a tree's crown: bumped, it drops away with a streak and is back on its branch 6 s later.</summary>
     public static GameObject Apple(ContentBuilder b, Transform parent, float x, float y)
     {
-        var apple = b.SpriteObject("Apple", SpringArt.Ball, parent, x, y, "Default", 4, 0.8f, new StandIn(0.6f, 0.6f, SpringArt.AppleRed));
-        apple.color = SpringArt.AppleRed;
+        var apple = b.SpriteObject("Apple", SpringArt.Apple, parent, x, y, "Default", 4, 1f, new StandIn(0.6f, 0.6f, SpringArt.AppleRed));
         var go = apple.gameObject;
         b.Trigger(go, 1f, 1f);
         go.AddComponent<FallOnContact>().sound = SoundType.pop;
@@ -43,12 +44,14 @@ public static class GroundScenery
     }
 
     /// <summary>A bush that pops out of sight when flown through, lets a butterfly out, and grows back 6 s later.</summary>
-    public static GameObject Bush(ContentBuilder b, Transform parent, float x, float scale = 2.6f)
+    public static GameObject Bush(ContentBuilder b, Transform parent, float x)
     {
-        var bush = b.Object("MagicBush", parent, x, SegmentKit.GroundTop + 0.35f * scale);
-        var leaves = b.SpriteObject("Leaves", SpringArt.Puff, bush.transform, 0f, 0f, "Default", 5, scale, new StandIn(1f, 1f, SpringArt.BushGreen));
-        leaves.color = SpringArt.BushGreen;
-        b.Trigger(bush, 0.9f * scale, 0.8f * scale);
+        // The holder sits at the middle of the bush, so its area covers the leaves.
+        var size = b.Assets.WorldSize(SpringArt.Bush) ?? new System.Numerics.Vector2(2.2f, 1.2f);
+        var bush = b.Object("MagicBush", parent, x, SegmentKit.GroundTop + size.Y / 2f);
+        var leaves = b.SpriteObject("Leaves", SpringArt.Bush, bush.transform, 0f, 0f, "Default", 5, 1f, new StandIn(size.X, size.Y, SpringArt.BushGreen));
+        Standing.On(leaves, -size.Y / 2f);
+        b.Trigger(bush, size.X * 0.9f, size.Y);
         bush.AddComponent<DestroyOnConnect>().target = leaves.gameObject;
         bush.AddComponent<SoundOnConnect>().sound = SoundType.pop;
         bush.AddComponent<PrefabOnContact>().prefab = ButterflyTemplate(new ContentBuilder(b.Assets));
@@ -68,19 +71,20 @@ public static class GroundScenery
 
     /// <summary>A frog on the grass that leaps and boings when the train comes close.</summary>
     public static GameObject Frog(ContentBuilder b, Transform parent, float x) =>
-        Hopper(b, parent, "Frog", SpringArt.Frog, x, SegmentKit.GroundTop + 0.75f, 1.1f, new Color(0.4f, 0.8f, 0.35f));
+        Hopper(b, parent, "Frog", SpringArt.Frog, x, SegmentKit.GroundTop, new Color(0.4f, 0.8f, 0.35f));
 
-    /// <summary>A bird sitting on a roof that hops up with a chirp.</summary>
-    public static GameObject RoofBird(ContentBuilder b, Transform parent, float x, float y) =>
-        Hopper(b, parent, "RoofBird", SpringArt.Bird1, x, y, 1f, new Color(0.3f, 0.6f, 0.95f), SpringArt.BirdsClip);
+    /// <summary>A bird sitting on a roof (its feet at <paramref name="roofTop"/>) that hops up with a chirp.</summary>
+    public static GameObject RoofBird(ContentBuilder b, Transform parent, float x, float roofTop) =>
+        Hopper(b, parent, "RoofBird", SpringArt.Bird1, x, roofTop, new Color(0.3f, 0.6f, 0.95f), SpringArt.BirdsClip);
 
-    private static GameObject Hopper(ContentBuilder b, Transform parent, string name, string sprite, float x, float y, float scale, Color standIn, string clip = SpringArt.BoingClip)
+    // The hopper's origin is at its feet, so the squash of a hop keeps them on the ground.
+    private static GameObject Hopper(ContentBuilder b, Transform parent, string name, string sprite, float x, float feet, Color standIn, string clip = SpringArt.BoingClip)
     {
-        var hopper = b.Object(name, parent, x, y);
+        var hopper = b.Object(name, parent, x, feet);
         var body = b.Object(SpringAnimations.Body, hopper.transform);
-        body.transform.localScale = new System.Numerics.Vector3(scale, scale, 1f);
-        b.SpriteObject("Picture", sprite, body.transform, 0f, 0f, "Default", 7, 1f, new StandIn(1.5f, 1.5f, standIn));
-        b.Trigger(hopper, 2f, 2.5f);
+        var picture = Standing.On(b.SpriteObject("Picture", sprite, body.transform, 0f, 0f, "Default", 7, 1f, new StandIn(1.5f, 1.5f, standIn)), 0f);
+        var area = b.Trigger(hopper, 2f, 2.5f);
+        area.offset = new System.Numerics.Vector2(0f, Standing.Height(picture) / 2f);
         var anim = hopper.AddComponent<Animator>();
         anim.controller = SpringAnimations.Hopper;
         var hop = hopper.AddComponent<AnimationOnContact>();
@@ -93,12 +97,10 @@ public static class GroundScenery
     /// <summary>A woolly sheep grazing on the meadow: the train slows down to look at it.</summary>
     public static SheepHelper Sheep(ContentBuilder b, Transform parent, float x)
     {
-        var sheep = b.Object("Sheep", parent, x, SegmentKit.GroundTop + 0.7f);
-        b.SpriteObject("Legs", SpringArt.DarkBall, sheep.transform, -0.4f, -0.55f, "Default", 5, 0.6f, new StandIn(0.3f, 0.3f, Color.black));
-        b.SpriteObject("Legs", SpringArt.DarkBall, sheep.transform, 0.4f, -0.55f, "Default", 5, 0.6f, new StandIn(0.3f, 0.3f, Color.black));
-        b.SpriteObject("Wool", SpringArt.Puff, sheep.transform, 0f, 0f, "Default", 6, 1.6f, new StandIn(1f, 1f, Color.white));
-        b.SpriteObject("Head", SpringArt.DarkBall, sheep.transform, 0.8f, 0.25f, "Default", 7, 1.6f, new StandIn(0.3f, 0.3f, Color.black));
-        b.Trigger(sheep, 2.4f, 2f);
+        var picture = b.SpriteObject("Sheep", SpringArt.Sheep, parent, x, 0f, "Default", 6, 1f, new StandIn(2f, 1.6f, Color.white));
+        var sheep = Standing.On(picture, SegmentKit.GroundTop).gameObject;
+        var area = b.Trigger(sheep, 2.4f, 2f);
+        area.offset = new System.Numerics.Vector2(0f, Standing.Height(picture) / 2f - Standing.Lift(picture));
         var helper = sheep.AddComponent<SheepHelper>();
         helper.Sound = b.Sound(sheep, SpringArt.SheepClip);
         return helper;

@@ -9,10 +9,11 @@ namespace Pomlet.Content;
 public static class SkyScenery
 {
     /// <summary>A cloud that chimes and flashes when anything flies through it.</summary>
-    public static GameObject RingingCloud(ContentBuilder b, Transform parent, float x, float y, float scale = 3f, bool lazy = false)
+    public static GameObject RingingCloud(ContentBuilder b, Transform parent, float x, float y, bool lazy = false)
     {
-        var cloud = b.SpriteObject("RingingCloud", SpringArt.Puff, parent, x, y, "Default", -4, scale, new StandIn(1f, 1f, Color.white));
-        b.Trigger(cloud.gameObject, 0.85f, 0.6f);
+        var cloud = b.SpriteObject("RingingCloud", SpringArt.Cloud, parent, x, y, "Default", -4, 1f, new StandIn(4f, 1.6f, Color.white));
+        var size = cloud.sprite?.worldSize ?? new Vector2(4f, 1.6f);
+        b.Trigger(cloud.gameObject, size.X * 0.85f, size.Y * 0.6f);
         var ring = cloud.gameObject.AddComponent<SoundOnConnect>();
         ring.sound = SoundType.Magic;
         ring.useRandomDelay = lazy;
@@ -81,7 +82,7 @@ public static class SkyScenery
     public static GameObject HatStand(ContentBuilder b, Transform parent, float x, float y)
     {
         var stand = b.Object("HatStand", parent, x, y);
-        b.SpriteObject(SpringAnimations.Body, SpringArt.PartyHat, stand.transform, 0f, 0f, "Default", 6, 0.7f, new StandIn(3.3f, 1.1f, new Color(0.95f, 0.45f, 0.7f)));
+        b.SpriteObject(SpringAnimations.Body, SpringArt.PartyHat, stand.transform, 0f, 0f, "Default", 6, 1f, new StandIn(1.1f, 1.3f, new Color(0.95f, 0.45f, 0.7f)));
         b.Trigger(stand, 2.4f, 1.4f);
         var wear = stand.AddComponent<AddObjectOnContact>();
         wear.objectPrefab = HatTemplate(new ContentBuilder(b.Assets));
@@ -90,13 +91,23 @@ public static class SkyScenery
         return stand;
     }
 
-    /// <summary>The hat as the locomotive wears it: the copy sits at the locomotive's origin, its picture on the roof.</summary>
+    // Where the cab's roof is on the locomotive's picture (its middle, and its top edge), in the
+    // picture's own units before the train's scale.
+    private static readonly Vector2 CabRoof = new(-1.1f, 1.08f);
+
+    /// <summary>
+    /// The hat as the locomotive wears it: the copy sits at the locomotive's origin, its picture on
+    /// the cab's roof, at the scale the train is drawn at.
+    /// </summary>
     public static GameObject HatTemplate(ContentBuilder detached)
     {
         var hat = detached.Object("PartyHat");
         var picture = detached.Object(SpringAnimations.Body, hat.transform);
-        detached.SpriteObject("Picture", SpringArt.PartyHat, picture.transform, 0f, 1.45f, "Gameplay", 30, 0.75f,
-            new StandIn(3.3f, 1.1f, new Color(0.95f, 0.45f, 0.7f)));
+        var roof = CabRoof * TrainTemplate.Scale;
+        var worn = detached.SpriteObject("Picture", SpringArt.PartyHat, picture.transform, roof.X, 0f, "Gameplay", 30, TrainTemplate.Scale,
+            new StandIn(1.1f, 1.3f, new Color(0.95f, 0.45f, 0.7f)));
+        // A little into the roof, so the brim sits on it.
+        Standing.On(worn, roof.Y, 0.05f);
         hat.AddComponent<Animator>().controller = SpringAnimations.Hat;
         return hat;
     }

@@ -29,7 +29,7 @@ public static class SpringReactiveScenery
         GroundScenery.GlowFlower(b, p, 19.5f, 0);
         GroundScenery.GlowFlower(b, p, 21f, 1);
         SkyScenery.RingingCloud(b, p, 19f, 13f);
-        SkyScenery.RingingCloud(b, p, 32f, 20f, 3.5f, lazy: true);
+        SkyScenery.RingingCloud(b, p, 32f, 20f, lazy: true);
     }
 
     public static void Orchard(ContentBuilder b, WorldPart part)
@@ -51,17 +51,21 @@ public static class SpringReactiveScenery
         var p = part.transform;
         SkyScenery.HatStand(b, p, 18f, 12f);
         SkyScenery.Bell(b, p, 25f, 4.5f);
-        GroundScenery.RoofBird(b, p, 36f, 2.3f);
+        GroundScenery.RoofBird(b, p, 36f, SegmentKit.GroundTop + RoofPeak(b, 36f));
         SkyScenery.Balloon(b, p, 6f, 9f, 2);
         SkyScenery.Balloon(b, p, 31f, 15f, 0);
         GroundScenery.GlowFlower(b, p, 20.5f, 2);
     }
 
+    // The village's houses stand on the ground; the bird perches a little into the peak of one.
+    private static float RoofPeak(ContentBuilder b, float x) =>
+        (b.Assets.WorldSize(SeasonArt.Spring.House(x))?.Y ?? 3.5f) - 0.15f;
+
     public static void Hills(ContentBuilder b, WorldPart part)
     {
         var p = part.transform;
         SkyScenery.Flock(b, p, 20f, 17f);
-        SkyScenery.RingingCloud(b, p, 7f, 20f, 3.5f);
+        SkyScenery.RingingCloud(b, p, 7f, 20f);
         SkyScenery.RingingCloud(b, p, 27f, 8f);
         GroundScenery.Bush(b, p, 34f);
         GroundScenery.GlowFlower(b, p, 13f, 0);

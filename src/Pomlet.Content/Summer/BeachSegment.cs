@@ -11,15 +11,14 @@ public static class BeachSegment
     public static WorldPart Build(ContentBuilder b, SeasonArt art, Transform world, int index)
     {
         var part = SegmentKit.Create(b, art, world, index, "Beach");
-        var sea = b.Tiled("Sea", Look.Piece(b.Assets, "sea"), part.transform, 20f, SegmentKit.GroundTop + 0.4f, 40f, 0.8f, "Default", -1, new Color(0.25f, 0.6f, 0.9f));
-        sea.gameObject.name = "Sea";
-        Props.Piece(b, part, Look, "umbrella", 6f, SegmentKit.GroundTop + 1.3f, 2.6f, 2.6f, new Color(0.95f, 0.35f, 0.35f));
-        Props.Piece(b, part, Look, "umbrella", 27f, SegmentKit.GroundTop + 1.3f, 2.6f, 2.6f, new Color(0.3f, 0.7f, 0.95f));
-        Props.Bounce(b, Props.Piece(b, part, Look, "beachball", 13f, SegmentKit.GroundTop + 0.6f, 1.2f, 1.2f, new Color(1f, 0.8f, 0.2f), 6),
+        Strip.AcrossSegment(b, part, "Sea", Look.Piece(b.Assets, "sea"), 0.8f, -1, new Color(0.25f, 0.6f, 0.9f));
+        Props.Grounded(b, part, Look, "umbrella", 6f, 2.6f, 2.6f, new Color(0.95f, 0.35f, 0.35f), sink: 0.1f);
+        Props.Grounded(b, part, Look, "umbrella", 27f, 2.6f, 2.6f, new Color(0.3f, 0.7f, 0.95f), sink: 0.1f);
+        Props.Bounce(b, Props.Grounded(b, part, Look, "beachball", 13f, 1.2f, 1.2f, new Color(1f, 0.8f, 0.2f), 6),
             1.4f, 1.4f, 2.5f, SoundsController.SoundType.ball);
-        var crab = Props.Glow(b, Props.Piece(b, part, Look, "crab", 20f, SegmentKit.GroundTop + 0.4f, 1.2f, 0.8f, new Color(0.9f, 0.35f, 0.25f), 5),
+        // The baked crab has its own eyes.
+        Props.Glow(b, Props.Grounded(b, part, Look, "crab", 20f, 1.2f, 0.8f, new Color(0.9f, 0.35f, 0.25f), 5),
             1.4f, 1.2f, SoundsController.SoundType.Voice3);
-        Faces.Eyes(b, crab.transform, 0f, 0.35f, 0.45f, 0.3f);
         var sun = Props.Glow(b, Props.Piece(b, part, Look, "sun", 32f, 21f, 3f, 3f, new Color(1f, 0.85f, 0.25f), -4),
             3f, 3f, SoundsController.SoundType.VoiceWow2);
         Faces.Eyes(b, sun.transform, 0f, 0.3f, 1f, 0.55f, -3);

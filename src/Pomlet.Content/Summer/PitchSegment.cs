@@ -16,11 +16,11 @@ public static class PitchSegment
     public static WorldPart Build(ContentBuilder b, SeasonArt art, Transform world, int index)
     {
         var part = SegmentKit.Create(b, art, world, index, "Pitch");
-        Props.Piece(b, part, Look, "stands", 8f, SegmentKit.GroundTop + 1.5f, 9f, 3f, new Color(0.85f, 0.85f, 0.9f), -1);
-        Props.Piece(b, part, Look, "flag", 2f, SegmentKit.GroundTop + 1f, 0.5f, 2f, new Color(0.95f, 0.3f, 0.3f), 2);
+        Props.Grounded(b, part, Look, "stands", 8f, 9f, 3f, new Color(0.85f, 0.85f, 0.9f), -1, 0.05f);
+        Props.Grounded(b, part, Look, "flag", 2f, 0.5f, 2f, new Color(0.95f, 0.3f, 0.3f), 2, 0.1f);
         Ball(b, part, 14f, SegmentKit.GroundTop + 3f);
         Ball(b, part, 34f, 9f);
-        Arches.Roof(b, part, Look, 24f, 5f);
+        Arches.Roof(b, part, Look, 24f);
         SegmentKit.Bush(b, art, part, 19f);
         SegmentKit.Cloud(b, art, part, 30f, 18f);
         SegmentKit.Letter(b, part, 5f, 8f);

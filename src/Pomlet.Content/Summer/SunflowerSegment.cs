@@ -14,11 +14,16 @@ public static class SunflowerSegment
         SegmentKit.Hill(b, art, part, 30f, 1.3f);
         for (var x = 2f; x < 40f; x += 5f)
         {
+            // Stems of three heights; only the thin stem stretches, the head keeps its baked size.
             var tall = 1f + (x % 3f) * 0.2f;
-            Props.Piece(b, part, Look, "stem", x, SegmentKit.GroundTop + 1.2f * tall, 0.25f, 2.4f * tall, new Color(0.3f, 0.6f, 0.2f), 2);
-            var head = Props.Glow(b, Props.Piece(b, part, Look, "sunflower", x, SegmentKit.GroundTop + 2.4f * tall + 0.5f, 1.4f, 1.4f, new Color(1f, 0.8f, 0.1f), 3),
-                1.4f, 1.4f);
-            Faces.Eyes(b, head.transform, 0f, 0.1f, 0.45f, 0.32f);
+            var stem = Props.Piece(b, part, Look, "stem", x, 0f, 0.25f, 2.4f, new Color(0.3f, 0.6f, 0.2f), 2);
+            stem.transform.localScale = new System.Numerics.Vector3(1f, tall, 1f);
+            Standing.On(stem, SegmentKit.GroundTop, 0.1f);
+            var top = SegmentKit.GroundTop - 0.1f + Standing.Height(stem);
+            // The head's middle at the stem's top; the baked sunflower has its own face.
+            var head = Props.Piece(b, part, Look, "sunflower", x, 0f, 1.4f, 1.4f, new Color(1f, 0.8f, 0.1f), 3);
+            Standing.On(head, top - Standing.Height(head) / 2f);
+            Props.Glow(b, head, 1.4f, 1.4f);
         }
         Props.Sing(Props.Pop(b, part, Look, "bee", 11f, 4f, 0.7f, new Color(0.95f, 0.8f, 0.1f)).transform.parent!.gameObject, SoundsController.SoundType.Birds);
         Props.Pop(b, part, Look, "bee", 33f, 7f, 0.7f, new Color(0.95f, 0.8f, 0.1f));

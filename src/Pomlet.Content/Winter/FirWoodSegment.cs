@@ -18,12 +18,14 @@ public static class FirWoodSegment
         {
             var scale = 1f + (x % 4f) * 0.1f;
             SegmentKit.Tree(b, art, part, x, scale);
-            Props.Fall(b, Props.Piece(b, part, Look, "snow_cap", x, SegmentKit.GroundTop + 4.9f * scale, 1.2f, 0.5f, new Color(1f, 1f, 1f), 5),
-                1.4f, 1f, SoundsController.SoundType.freez, new Color(1f, 1f, 1f, 0.6f));
+            // The cap rests on the fir's tip, a little down over it.
+            var treeTop = SegmentKit.GroundTop + (b.Assets.WorldSize(art.Tree(x))?.Y ?? 4.8f) * scale;
+            var cap = Props.Piece(b, part, Look, "snow_cap", x, 0f, 1.2f, 0.5f, new Color(1f, 1f, 1f), 5);
+            Props.Fall(b, Standing.On(cap, treeTop - Standing.Height(cap)), 1.4f, 1f, SoundsController.SoundType.freez, new Color(1f, 1f, 1f, 0.6f));
         }
-        var owl = Props.Glow(b, Props.Piece(b, part, Look, "owl", 18f, SegmentKit.GroundTop + 3.2f, 0.9f, 1.2f, new Color(0.6f, 0.45f, 0.3f), 6),
+        // The owl sits in the snow between two firs; the baked owl has its own big eyes.
+        Props.Glow(b, Props.Grounded(b, part, Look, "owl", 18f, 0.9f, 1.2f, new Color(0.6f, 0.45f, 0.3f), 6, 0.05f),
             1.2f, 1.4f, SoundsController.SoundType.Birds);
-        Faces.Eyes(b, owl.transform, 0f, 0.2f, 0.4f, 0.32f, 7);
         SegmentKit.Letter(b, part, 4f, 11f);
         SegmentKit.Letter(b, part, 10f, 7f);
         SegmentKit.Letter(b, part, 15f, 14f);

@@ -11,13 +11,11 @@ public static class FrozenLakeSegment
     public static WorldPart Build(ContentBuilder b, SeasonArt art, Transform world, int index)
     {
         var part = SegmentKit.Create(b, art, world, index, "FrozenLake");
-        b.Tiled("Ice", Look.Piece(b.Assets, "ice"), part.transform, 20f, SegmentKit.GroundTop + 0.15f, 30f, 0.3f, "Default", -1, new Color(0.7f, 0.88f, 0.98f));
+        Strip.AcrossSegment(b, part, "Ice", Look.Piece(b.Assets, "ice"), 0.3f, -1, new Color(0.7f, 0.88f, 0.98f), 5f, 35f);
+        // The baked penguins have their own eyes.
         foreach (var x in new[] { 8f, 10f, 24f, 31f })
-        {
-            var penguin = Props.Bounce(b, Props.Piece(b, part, Look, "penguin", x, SegmentKit.GroundTop + 0.7f, 0.9f, 1.4f, new Color(0.15f, 0.15f, 0.25f), 4),
+            Props.Bounce(b, Props.Grounded(b, part, Look, "penguin", x, 0.9f, 1.4f, new Color(0.15f, 0.15f, 0.25f), 4, 0.05f),
                 1f, 1.5f, 1.5f, SoundsController.SoundType.Voice6);
-            Faces.Eyes(b, penguin.transform, 0f, 0.35f, 0.35f, 0.26f, 5);
-        }
         Arches.Rainbow(b, part, 17f, 6f);
         SegmentKit.Cloud(b, art, part, 30f, 22f, 1.2f);
         SegmentKit.Letter(b, part, 3f, 12f);

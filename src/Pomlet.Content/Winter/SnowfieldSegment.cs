@@ -17,13 +17,15 @@ public static class SnowfieldSegment
         SegmentKit.Hill(b, art, part, 6f, 1.3f);
         foreach (var x in new[] { 5f, 15f })
         {
-            Props.Piece(b, part, Look, "snowman_body", x, SegmentKit.GroundTop + 0.9f, 1.8f, 1.8f, new Color(0.97f, 0.98f, 1f), 3);
-            var head = Props.Glow(b, Props.Piece(b, part, Look, "snowman_head", x, SegmentKit.GroundTop + 2.4f, 1.2f, 1.2f, new Color(0.95f, 0.97f, 1f), 4),
-                1.8f, 3f, SoundsController.SoundType.SnowMan);
-            Faces.Eyes(b, head.transform, 0f, 0.15f, 0.45f, 0.3f);
+            var body = Props.Grounded(b, part, Look, "snowman_body", x, 1.8f, 1.8f, new Color(0.97f, 0.98f, 1f), 3, 0.1f);
+            // The head sits down into the body's top, so the two balls read as one snowman; the
+            // baked head has its own face.
+            var neck = SegmentKit.GroundTop - 0.1f + Standing.Height(body) * 0.85f;
+            var head = Props.Piece(b, part, Look, "snowman_head", x, 0f, 1.2f, 1.2f, new Color(0.95f, 0.97f, 1f), 4);
+            Props.Glow(b, Standing.On(head, neck), 1.8f, 3f, SoundsController.SoundType.SnowMan);
         }
         foreach (var x in new[] { 9f, 11f, 22f })
-            Props.Bounce(b, Props.Piece(b, part, Look, "snowball", x, SegmentKit.GroundTop + 0.4f, 0.8f, 0.8f, new Color(0.9f, 0.93f, 1f), 5),
+            Props.Bounce(b, Props.Grounded(b, part, Look, "snowball", x, 0.8f, 0.8f, new Color(0.9f, 0.93f, 1f), 5, 0.05f),
                 1f, 1f, 2.5f, SoundsController.SoundType.pop);
         SegmentKit.Cloud(b, art, part, 20f, 20f);
         SegmentKit.Letter(b, part, 3f, 9f);
