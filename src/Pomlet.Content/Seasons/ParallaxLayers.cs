@@ -49,6 +49,10 @@ public static class ParallaxLayers
         var sky = b.Tiled("Sky", sprite, camera, 0f, 0f, LayerWidth / SkyScale, height, "Default", -60, look.Far with { a = 0f });
         sky.transform.localPosition = new Vector3(0f, 0f, 20f);
         sky.transform.localScale = new Vector3(SkyScale, SkyScale, 1f);
+        var cover = sky.gameObject.AddComponent<SkyCover>();
+        cover.view = camera.gameObject.GetComponent<Camera>();
+        cover.pictureHeight = height;
+        cover.baseScale = SkyScale;
         return Scroll(sky, camera, SkyDepth);
     }
 

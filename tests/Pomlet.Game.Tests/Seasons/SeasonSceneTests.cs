@@ -99,4 +99,25 @@ public sealed class SeasonSceneTests
         Assert.True(flight.Controller.gameCamera!.orthographicSize > 15f, $"view widened to {flight.Controller.gameCamera.orthographicSize}");
         Assert.Empty(flight.Errors());
     }
+
+    // The play controller eases the view toward its wanted zoom; 4 is what the black hole asks.
+    public static TheoryData<int, float> ZoomedViews => new() { { 1, 1f }, { 2, 2f }, { 2, 4f }, { 4, 5f } };
+
+    [Theory]
+    [MemberData(nameof(ZoomedViews))]
+    public void TheSkyCoversTheWholeViewAlsoWhenTheCameraZoomsOut(int scene, float zoom)
+    {
+        var flight = new SeasonFlight(scene);
+        flight.Step(0.2f);
+        var camera = flight.Controller.gameCamera!;
+        flight.Controller.zoomMultiplicator = zoom;
+        flight.Step(6f);
+        var viewHalfHeight = camera.orthographicSize;
+        Assert.InRange(viewHalfHeight, flight.Controller.defCameraSize * zoom * 0.9f, flight.Controller.defCameraSize * zoom * 1.1f);
+        var sky = flight.Host.ActiveScene!.AllObjects().Single(o => o.name == "Sky").GetComponent<SpriteRenderer>()!;
+        var centre = camera.transform.position.Y;
+        // An edge of the sky inside the view would draw as a line across the screen.
+        Assert.True(sky.bounds.max.Y >= centre + viewHalfHeight, $"sky top {sky.bounds.max.Y} below the view's top {centre + viewHalfHeight}");
+        Assert.True(sky.bounds.min.Y <= centre - viewHalfHeight, $"sky bottom {sky.bounds.min.Y} above the view's bottom {centre - viewHalfHeight}");
+    }
 }
