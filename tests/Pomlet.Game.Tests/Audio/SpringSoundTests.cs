@@ -2,7 +2,6 @@ using System.Numerics;
 using Pomlet.Content;
 using Pomlet.Engine;
 using Pomlet.Game;
-using Pomlet.Game.Tests.Play;
 using static Pomlet.Game.SoundsController;
 
 namespace Pomlet.Game.Tests.Audio;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pomlet.Engine;
-using Pomlet.Game.Tests.Play;
 
 namespace Pomlet.Game.Tests.Boarding;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pomlet.Engine;
 using Pomlet.Game;
-using Pomlet.Game.Tests.Play;
 
 namespace Pomlet.Game.Tests.Input;
 

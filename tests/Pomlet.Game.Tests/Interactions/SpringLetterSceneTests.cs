@@ -2,7 +2,6 @@ using System.Numerics;
 using Pomlet.Content;
 using Pomlet.Engine;
 using Pomlet.Game;
-using Pomlet.Game.Tests.Play;
 
 namespace Pomlet.Game.Tests.Interactions;
 

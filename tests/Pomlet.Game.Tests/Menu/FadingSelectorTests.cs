@@ -6,7 +6,7 @@ namespace Pomlet.Game.Tests.Menu;
 public sealed class FadingSelectorTests
 {
     private const float Dt = 1f / 60f;
-    private readonly MenuInput input = new();
+    private readonly TestInput input = new();
     private readonly GameHost host;
     private ScrollTween selector = null!;
     private MainMenu menu = null!;

@@ -9,7 +9,7 @@ public sealed class MenuLayoutTests
 {
     private const float Dt = 1f / 60f;
     private const float Eps = 0.02f;
-    private readonly MenuInput input = new();
+    private readonly TestInput input = new();
     private readonly GameHost host;
 
     public MenuLayoutTests()

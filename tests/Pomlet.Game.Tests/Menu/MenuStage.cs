@@ -23,7 +23,7 @@ internal sealed class MenuStage
         Host.Step(Dt);
     }
 
-    public MenuInput Input { get; } = new();
+    public TestInput Input { get; } = new();
     public MemoryPreferenceStore Prefs { get; }
     public FakeDevice Device { get; } = new();
     public GameHost Host { get; }

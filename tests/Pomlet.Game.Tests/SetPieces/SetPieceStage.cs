@@ -3,7 +3,6 @@ using Pomlet.Content;
 using Pomlet.Engine;
 using Pomlet.Game;
 using Pomlet.Game.Tests.Audio;
-using Pomlet.Game.Tests.Play;
 using static Pomlet.Game.SoundsController;
 
 namespace Pomlet.Game.Tests.SetPieces;

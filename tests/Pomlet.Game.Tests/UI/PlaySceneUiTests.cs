@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pomlet.Content;
 using Pomlet.Engine;
-using Pomlet.Game.Tests.Play;
 
 namespace Pomlet.Game.Tests.UI;
 

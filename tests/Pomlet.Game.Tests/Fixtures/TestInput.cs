@@ -1,16 +1,23 @@
 using System.Numerics;
 using Pomlet.Engine;
 
-namespace Pomlet.Game.Tests.Menu;
+namespace Pomlet.Game.Tests.Fixtures;
 
-/// <summary>Mouse and back key set by a test between frames; the back key counts for one frame.</summary>
-internal sealed class MenuInput : IInputSource
+/// <summary>
+/// Mouse state a test sets between frames. Touches and the back key count for the one frame that
+/// polls them, as a real device reports them once.
+/// </summary>
+internal sealed class TestInput : IInputSource
 {
+    private readonly List<Touch> touches = new();
+
     public Vector2 Pointer { get; set; }
     public bool Held { get; set; }
     public bool Back { get; set; }
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
+
+    public void Touch(params Touch[] frameTouches) => touches.AddRange(frameTouches);
 
     public void Poll(InputState state, double gameTime)
     {
@@ -21,6 +28,9 @@ internal sealed class MenuInput : IInputSource
             state.PressMouse();
         else
             state.ReleaseMouse();
+        foreach (var t in touches)
+            state.AddTouch(t);
+        touches.Clear();
         if (Back)
             state.PressBack();
         Back = false;
