@@ -5,7 +5,8 @@ namespace Pomlet.Bench;
 
 /// <summary>
 /// Mixer cost with 32 looping voices of mixed rates, channel counts and pitches, advanced in
-/// 60 Hz frames into the output ring the way the desktop runs it.
+/// 60 Hz frames into the output ring the way the desktop runs it: once quiet enough that the
+/// master limiter mostly rests, once loud enough that it turns the mix down all the time.
 /// </summary>
 public static class BenchAudio
 {
@@ -13,6 +14,17 @@ public static class BenchAudio
     private const int FramesPerSecond = 60;
 
     public static void Run(Action<string, double, string> report)
+    {
+        var (quiet, quietAllocated) = Measure(0.05f);
+        report("audio.mixer_32_voices_cpu_percent", quiet, "% (target < 2)");
+        report("audio.mixer_steady_alloc_bytes_per_second", quietAllocated, "bytes (target 0)");
+        var (loud, loudAllocated) = Measure(0.5f);
+        report("audio.mixer_32_voices_limited_cpu_percent", loud, "% (target < 2)");
+        report("audio.mixer_limited_alloc_bytes_per_second", loudAllocated, "bytes (target 0)");
+    }
+
+    /// <summary>The median second of audio as a share of one core, and the bytes allocated per second.</summary>
+    private static (double CpuPercent, double BytesPerSecond) Measure(float volume)
     {
         var host = new GameHost();
         Scene? scene = null;
@@ -24,7 +36,7 @@ public static class BenchAudio
             var source = scene!.CreateObject($"voice{i}").AddComponent<AudioSource>();
             source.clip = clips[i % clips.Length];
             source.loop = true;
-            source.volume = 0.05f;
+            source.volume = volume;
             source.pitch = 0.8f + 0.6f * i / Voices;
             source.Play();
         }
@@ -48,9 +60,7 @@ public static class BenchAudio
         if (host.Audio.VoiceCount != Voices)
             throw new InvalidOperationException($"expected {Voices} voices, the mixer has {host.Audio.VoiceCount}");
         Array.Sort(times);
-        // The median second of audio, as a share of one second of one core.
-        report("audio.mixer_32_voices_cpu_percent", times[rounds / 2] * 100.0, "% (target < 2)");
-        report("audio.mixer_steady_alloc_bytes_per_second", allocated / (double)rounds, "bytes (target 0)");
+        return (times[rounds / 2] * 100.0, allocated / (double)rounds);
     }
 
     private static void RenderSeconds(AudioMixer mixer, AudioRing ring, float[] drain, int seconds)

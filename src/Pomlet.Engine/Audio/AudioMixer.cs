@@ -2,7 +2,9 @@ namespace Pomlet.Engine;
 
 /// <summary>
 /// The software mixer. One voice per playing source; pitch resamples (linear interpolation) so a
-/// higher pitch also ends sooner; gain is source volume × listener volume. Everything here runs on
+/// higher pitch also ends sooner; gain is source volume × listener volume. The sum goes through a
+/// master limiter (<see cref="MasterLimiter"/>), so a pile-up of voices is turned down rather than
+/// clipped, and a mix below <see cref="Ceiling"/> comes out exactly as summed. Everything here runs on
 /// the main thread: the host calls <see cref="Advance"/> with real frame time, which renders exactly
 /// that much audio into the optional capture file and the optional output ring that the desktop's
 /// sound thread drains. Steady state allocates nothing.
@@ -12,6 +14,9 @@ public sealed class AudioMixer
     public const int OutputRate = 44100;
     public const int OutputChannels = 2;
 
+    /// <summary>The most any output sample reaches (-1 dBFS).</summary>
+    public const float Ceiling = MasterLimiter.Ceiling;
+
     // Unity-style sources cap pitch at 3; it also bounds the resampling step.
     internal const float MaximumPitch = 3f;
     private const int BlockFrames = 1024;
@@ -19,6 +24,7 @@ public sealed class AudioMixer
     private const int RampFrames = 256;
 
     private readonly float[] block = new float[BlockFrames * OutputChannels];
+    private readonly MasterLimiter limiter = new();
     private AudioSource[] voices = new AudioSource[32];
     private double carry;
 
@@ -29,6 +35,9 @@ public sealed class AudioMixer
     public float listenerVolume { get; set; } = 1f;
 
     public int VoiceCount { get; private set; }
+
+    /// <summary>The master limiter's gain on the last frame rendered (1 when it is not turning the mix down).</summary>
+    internal float LimiterGain => limiter.Gain;
 
     /// <summary>Output frames advanced since the mixer was made.</summary>
     public long FramesAdvanced { get; private set; }
@@ -49,7 +58,10 @@ public sealed class AudioMixer
         while (frames > 0)
         {
             if (VoiceCount == 0 && Capture == null && Output == null)
+            {
+                limiter.Skip(frames);
                 return;
+            }
             var n = (int)Math.Min(frames, BlockFrames);
             Render(block, n);
             var mixed = block.AsSpan(0, n * OutputChannels);
@@ -60,7 +72,7 @@ public sealed class AudioMixer
     }
 
     /// <summary>
-    /// Mixes the next <paramref name="frames"/> frames (stereo, interleaved, clipped to -1..1) and
+    /// Mixes the next <paramref name="frames"/> frames (stereo, interleaved, limited to ±<see cref="Ceiling"/>) and
     /// advances the voices by them. Main thread only. Returns the frames written.
     /// </summary>
     public int Render(Span<float> stereoInterleaved, int frames)
@@ -77,8 +89,7 @@ public sealed class AudioMixer
             if (i < VoiceCount)
                 MixVoice(voices[i], output, frames, listener);
         }
-        for (var i = 0; i < output.Length; i++)
-            output[i] = Math.Clamp(output[i], -1f, 1f);
+        limiter.Process(output);
         return frames;
     }
 

@@ -83,18 +83,19 @@ public class AudioMixerTests
     public void Volume_changes_while_playing_reach_the_output_after_a_short_ramp()
     {
         var host = LiveHost(out var scene);
-        var source = Source(scene, Constant(1f, 2.0));
+        // Below the limiter's ceiling, so what arrives is the gain alone.
+        var source = Source(scene, Constant(0.8f, 2.0));
         source.Play();
         RenderLast(host.Audio, 512);
 
         source.volume = 0.2f;
         var buffer = new float[1024];
         host.Audio.Render(buffer, 512);
-        Assert.InRange(buffer[2], 0.2f, 1f);
-        Assert.Equal(0.2f, buffer[^2], 5);
+        Assert.InRange(buffer[2], 0.16f, 0.8f);
+        Assert.Equal(0.16f, buffer[^2], 5);
 
         host.Audio.listenerVolume = 0.5f;
-        Assert.Equal(0.1f, RenderLast(host.Audio, 512).Left, 5);
+        Assert.Equal(0.08f, RenderLast(host.Audio, 512).Left, 5);
     }
 
     [Fact]
@@ -155,7 +156,7 @@ public class AudioMixerTests
     public void A_clip_at_another_rate_is_resampled_with_interpolation()
     {
         // Half the output rate: every second output frame falls halfway between two clip frames.
-        var clip = AudioClip.FromSamples("ramp", [0f, 0.5f, 1f, 0.5f], 1, Rate / 2);
+        var clip = AudioClip.FromSamples("ramp", [0f, 0.25f, 0.5f, 0.25f], 1, Rate / 2);
         var host = LiveHost(out var scene);
         var source = Source(scene, clip);
         source.Play();
@@ -163,7 +164,7 @@ public class AudioMixerTests
         var buffer = new float[16];
         host.Audio.Render(buffer, 8);
         float[] left = [buffer[0], buffer[2], buffer[4], buffer[6], buffer[8], buffer[10], buffer[12], buffer[14]];
-        Assert.Equal([0f, 0.25f, 0.5f, 0.75f, 1f, 0.75f, 0.5f, 0.5f], left);
+        Assert.Equal([0f, 0.125f, 0.25f, 0.375f, 0.5f, 0.375f, 0.25f, 0.25f], left);
         Assert.False(source.isPlaying);
     }
 
@@ -180,14 +181,18 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void The_sum_of_loud_voices_is_clipped_to_full_scale()
+    public void The_sum_of_loud_voices_settles_at_the_ceiling()
     {
         var host = LiveHost(out var scene);
         var clip = Constant(0.8f, 1.0);
         Source(scene, clip).Play();
         Source(scene, clip).Play();
 
-        Assert.Equal(1f, RenderLast(host.Audio, 4).Left);
+        var (left, right) = RenderLast(host.Audio, 4);
+        Assert.Equal(AudioMixer.Ceiling, left, 6);
+        Assert.Equal(AudioMixer.Ceiling, right, 6);
+        Assert.True(left <= AudioMixer.Ceiling);
+        Assert.Equal(AudioMixer.Ceiling / 1.6f, host.Audio.LimiterGain, 6);
     }
 
     [Fact]
