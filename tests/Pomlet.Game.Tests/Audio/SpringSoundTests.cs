@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pomlet.Content;
 using Pomlet.Engine;
 using Pomlet.Game;
 using static Pomlet.Game.SoundsController;
@@ -16,19 +15,7 @@ public sealed class SpringSoundTests
 
     public SpringSoundTests()
     {
-        host = new GameHost(new HostOptions { Input = input, Seed = 3, Device = new FakeDevice(), Preferences = prefs });
-        GameContent.Install(host, FindAssets(), "English");
-    }
-
-    private static string FindAssets()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            var candidate = Path.Combine(d.FullName, "assets");
-            if (File.Exists(Path.Combine(candidate, AssetManifest.FileName)))
-                return candidate;
-        }
-        throw new DirectoryNotFoundException("assets/manifest.json not found above the test folder");
+        host = RealContent.Host(new HostOptions { Input = input, Seed = 3, Device = new FakeDevice(), Preferences = prefs });
     }
 
     private SoundsController Sounds => SoundsController.instance!;

@@ -9,22 +9,11 @@ public sealed class SpringBoardingTests
 {
     private const float Dt = 1f / 60f;
 
-    private static string AssetsDir()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Pomlet.sln")))
-                return Path.Combine(dir.FullName, "assets");
-        }
-        return "assets";
-    }
-
     private static (GameHost Host, TestInput Input) LoadSpring()
     {
         CharacterOnGround.isAnyPetPressed = false;
         var input = new TestInput();
-        var host = new GameHost(new HostOptions { Input = input, Seed = 5, Device = new FakeDevice() });
-        GameContent.Install(host, AssetsDir(), "English");
+        var host = RealContent.Host(new HostOptions { Input = input, Seed = 5, Device = new FakeDevice() });
         host.LoadNow(1);
         return (host, input);
     }

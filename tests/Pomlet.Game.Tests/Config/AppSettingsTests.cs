@@ -1,3 +1,5 @@
+using Pomlet.Game.Tests.Content;
+
 namespace Pomlet.Game.Tests.Config;
 
 public class AppSettingsTests
@@ -7,7 +9,7 @@ public class AppSettingsTests
     [Fact]
     public void The_shipped_file_is_valid_and_gives_an_https_server_link()
     {
-        var settings = AppSettings.Load(Path.Combine(ServerDocumentTests.FindAssets(), AppSettings.FileName), log.Add);
+        var settings = AppSettings.Load(Path.Combine(BakedAssets.Dir, AppSettings.FileName), log.Add);
         Assert.Empty(log);
         Assert.Equal("https://config.pomlet.app/", settings.ServerLink);
         Assert.Equal("https://play.google.com/store/apps/details?id=", settings.MarketWebHost);

@@ -1,3 +1,5 @@
+using Pomlet.Game.Tests.Content;
+
 namespace Pomlet.Game.Tests.Config;
 
 /// <summary>How one settings document lands in the two records, seen through the shipped document.</summary>
@@ -123,7 +125,7 @@ public class ServerDocumentTests
     [Fact]
     public void The_shipped_assets_document_applies_cleanly()
     {
-        var assets = FindAssets();
+        var assets = BakedAssets.Dir;
         var harness = new ServerHarness(shipped: null);
         Server.RegisterShippedSettings(harness.Host.Resources, assets);
         harness.Start();
@@ -131,16 +133,5 @@ public class ServerDocumentTests
         Assert.True(harness.Server.RatePopupConfig.Time > 0);
         Assert.True(harness.Server.GetNewVersionPopupConfig.lastVersion > 0);
         Assert.DoesNotContain(harness.Host.Log.Texts, l => l.StartsWith("settings:"));
-    }
-
-    internal static string FindAssets()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "assets");
-            if (File.Exists(Path.Combine(candidate, "pomlet.txt")))
-                return candidate;
-        }
-        throw new DirectoryNotFoundException("assets/pomlet.txt not found above the test folder");
     }
 }

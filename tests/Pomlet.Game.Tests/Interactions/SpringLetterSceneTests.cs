@@ -15,8 +15,7 @@ public sealed class SpringLetterSceneTests
     [InlineData("Spanish")]
     public void Flying_through_a_Spring_letter_names_it_shows_its_picture_draws_the_camera_and_slows_the_train(string language)
     {
-        var host = new GameHost(new HostOptions { Input = new TestInput(), Seed = 11, Device = new FakeDevice() });
-        GameContent.Install(host, FindAssets(), language);
+        var host = RealContent.Host(new HostOptions { Input = new TestInput(), Seed = 11, Device = new FakeDevice() }, language);
         host.LoadNow(1);
         var controller = GameController.instance!;
         controller.LetsFly();
@@ -84,16 +83,5 @@ public sealed class SpringLetterSceneTests
         Assert.True(afterGlance < atNaming, $"the camera turned to the letter: {atNaming} -> {afterGlance} units");
         Assert.Equal(LetterAnimations.Idle, letter.anim!.GetCurrentState().name);
         Assert.DoesNotContain(host.Log.Texts, t => t.StartsWith("error in", StringComparison.Ordinal) || t.Contains("no state", StringComparison.Ordinal));
-    }
-
-    private static string FindAssets()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            var candidate = Path.Combine(d.FullName, "assets");
-            if (Directory.Exists(candidate))
-                return candidate;
-        }
-        return "assets";
     }
 }

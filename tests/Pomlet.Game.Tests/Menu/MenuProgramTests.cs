@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pomlet.Content;
 using Pomlet.Engine;
 
 namespace Pomlet.Game.Tests.Menu;
@@ -14,21 +13,9 @@ public sealed class MenuProgramTests
 
     public MenuProgramTests()
     {
-        host = new GameHost(new HostOptions { Preferences = prefs, Device = device, Http = new FakeHttpService(), Seed = 5 });
-        GameContent.Install(host, FindAssets(), "");
+        host = RealContent.Host(new HostOptions { Preferences = prefs, Device = device, Http = new FakeHttpService(), Seed = 5 }, "");
         host.LoadNow(0);
         host.Step(Dt);
-    }
-
-    private static string FindAssets()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            var candidate = Path.Combine(d.FullName, "assets");
-            if (File.Exists(Path.Combine(candidate, "appsettings.json")))
-                return candidate;
-        }
-        return "assets";
     }
 
     private Vector2 ScreenPoint(string name)

@@ -13,20 +13,8 @@ public sealed class SpringFlightTests
 
     public SpringFlightTests()
     {
-        host = new GameHost(new HostOptions { Input = input, Seed = 3, Device = new FakeDevice() });
-        GameContent.Install(host, FindAssets(), "English");
+        host = RealContent.Host(new HostOptions { Input = input, Seed = 3, Device = new FakeDevice() });
         host.LoadNow(1);
-    }
-
-    private static string FindAssets()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            var candidate = Path.Combine(d.FullName, "assets");
-            if (Directory.Exists(candidate))
-                return candidate;
-        }
-        return "assets";
     }
 
     private GameController Controller => GameController.instance!;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pomlet.Content;
 using Pomlet.Engine;
 using Pomlet.Game;
 
@@ -14,8 +13,7 @@ public sealed class SeasonSetPieceTests
 
     private void Launch(int scene)
     {
-        host = new GameHost(new HostOptions { Input = input, Seed = 3, Device = new FakeDevice() });
-        GameContent.Install(host, FindAssets(), "English");
+        host = RealContent.Host(new HostOptions { Input = input, Seed = 3, Device = new FakeDevice() });
         host.LoadNow(scene);
         Step(0.5f);
         PuffinUIController.instance!.OnGO();
@@ -27,17 +25,6 @@ public sealed class SeasonSetPieceTests
         }
         Assert.True(Controller.isControllable, "the controls were handed over");
         input.Held = true;
-    }
-
-    private static string FindAssets()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            var candidate = Path.Combine(d.FullName, "assets");
-            if (Directory.Exists(candidate))
-                return candidate;
-        }
-        return "assets";
     }
 
     private GameController Controller => GameController.instance!;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pomlet.Content;
 using Pomlet.Engine;
 
 namespace Pomlet.Game.Tests.UI;
@@ -15,8 +14,7 @@ public sealed class PlaySceneUiTests : IDisposable
     {
         GameController.GameMotionSpeed = 1f;
         ButtonScript.isSimpleButtonPressed = false;
-        host = new GameHost(new HostOptions { Input = input, Seed = 5, Device = new FakeDevice() });
-        GameContent.Install(host, FindAssets(), "English");
+        host = RealContent.Host(new HostOptions { Input = input, Seed = 5, Device = new FakeDevice() });
         host.LoadNow(1);
         Step(0.5f);
     }
@@ -25,17 +23,6 @@ public sealed class PlaySceneUiTests : IDisposable
     {
         GameController.GameMotionSpeed = 1f;
         ButtonScript.isSimpleButtonPressed = false;
-    }
-
-    private static string FindAssets()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            var candidate = Path.Combine(d.FullName, "assets");
-            if (Directory.Exists(candidate))
-                return candidate;
-        }
-        return "assets";
     }
 
     private void Step(float seconds)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pomlet.Content;
 using Pomlet.Engine;
 
 namespace Pomlet.Game.Tests.UI;
@@ -16,8 +15,7 @@ internal sealed class SpringUi
     {
         GameController.GameMotionSpeed = 1f;
         ButtonScript.isSimpleButtonPressed = false;
-        Host = new GameHost(new HostOptions { Seed = 5, Device = Device });
-        GameContent.Install(Host, FindAssets(), "English");
+        Host = RealContent.Host(new HostOptions { Seed = 5, Device = Device });
         Host.LoadNow(1);
         Run(0.5f);
     }
@@ -25,17 +23,6 @@ internal sealed class SpringUi
     public FakeDevice Device { get; } = new();
     public GameHost Host { get; }
     public PuffinUIController Ui => PuffinUIController.instance!;
-
-    private static string FindAssets()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            var candidate = Path.Combine(d.FullName, "assets");
-            if (Directory.Exists(candidate))
-                return candidate;
-        }
-        return "assets";
-    }
 
     public void Run(float seconds)
     {
