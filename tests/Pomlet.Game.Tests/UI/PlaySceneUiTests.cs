@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pomlet.Engine;
 
 namespace Pomlet.Game.Tests.UI;
@@ -8,15 +7,13 @@ public sealed class PlaySceneUiTests : IDisposable
 {
     private const float Dt = 1f / 60f;
     private readonly TestInput input = new();
+    private readonly SpringUi ui;
     private readonly GameHost host;
 
     public PlaySceneUiTests()
     {
-        GameController.GameMotionSpeed = 1f;
-        ButtonScript.isSimpleButtonPressed = false;
-        host = RealContent.Host(new HostOptions { Input = input, Seed = 5, Device = new FakeDevice() });
-        host.LoadNow(1);
-        Step(0.5f);
+        ui = new SpringUi(input);
+        host = ui.Host;
     }
 
     public void Dispose()
@@ -31,20 +28,12 @@ public sealed class PlaySceneUiTests : IDisposable
             host.Step(Dt);
     }
 
-    private GameObject Shown(string name)
-    {
-        var go = host.ActiveScene.AllObjects().FirstOrDefault(o => o.name == name && o.activeInHierarchy);
-        Assert.True(go != null, $"{name} is not shown");
-        return go;
-    }
+    private GameObject Shown(string name) => ui.Shown(name);
 
     /// <summary>Presses and releases the mouse over the object as the camera that draws it sees it.</summary>
     private void Tap(string name)
     {
-        var go = Shown(name);
-        var camera = host.FindObjectsOfType<Camera>().Where(c => c.isActiveAndEnabled && c.Draws(go.layer)).MaxBy(c => c.depth)!;
-        input.Pointer = camera.WorldToScreenPoint(go.transform.position).XY();
-        Assert.Same(go, host.Pointer.Topmost(input.Pointer));
+        input.Pointer = ui.ScreenPoint(name);
         input.Held = true;
         host.Step(Dt);
         input.Held = false;

@@ -11,11 +11,12 @@ internal sealed class SpringUi
 {
     public const float Dt = 1f / 60f;
 
-    public SpringUi()
+    // A test that drives the mouse frame by frame passes its own input; Play swaps in scripted events.
+    public SpringUi(IInputSource? input = null)
     {
         GameController.GameMotionSpeed = 1f;
         ButtonScript.isSimpleButtonPressed = false;
-        Host = RealContent.Host(new HostOptions { Seed = 5, Device = Device });
+        Host = RealContent.Host(new HostOptions { Seed = 5, Device = Device, Input = input ?? NoInput.Instance });
         Host.LoadNow(1);
         Run(0.5f);
     }
@@ -62,10 +63,17 @@ internal sealed class SpringUi
     public bool IsShown(string name) =>
         Host.ActiveScene.AllObjects().Any(o => o.name == name && o.activeInHierarchy);
 
-    private Vector2 ScreenPoint(string name)
+    public GameObject Shown(string name)
     {
         var go = Host.ActiveScene.AllObjects().FirstOrDefault(o => o.name == name && o.activeInHierarchy);
         Assert.True(go != null, $"{name} is not shown");
+        return go;
+    }
+
+    /// <summary>Where the camera that draws the control sees it; fails unless the control is the topmost thing there.</summary>
+    public Vector2 ScreenPoint(string name)
+    {
+        var go = Shown(name);
         var camera = Host.FindObjectsOfType<Camera>().Where(c => c.isActiveAndEnabled && c.Draws(go.layer)).MaxBy(c => c.depth)!;
         var at = camera.WorldToScreenPoint(go.transform.position).XY();
         Assert.Same(go, Host.Pointer.Topmost(at));
