@@ -102,13 +102,21 @@ public sealed partial class AssetFileTests
         Assert.Empty(faults);
     }
 
+    // Everything the scenes draw tiled: the sky on the camera, the parallax layers, the ground, sea, ice and trails.
+    private static readonly string[] DrawnTiled =
+    [
+        .. new[] { "spring", "summer", "fall", "winter" }.SelectMany(season =>
+            new[] { "sky", "layer1", "layer2", "layer3", "ground" }.Select(part => $"{season}_{part}")),
+        "summer_sea", "winter_ice", "trail", "trail_rainbow",
+    ];
+
     [Fact]
     public void Sprites_that_repeat_sideways_join_without_a_seam()
     {
-        var tiling = BakedAssets.Manifest.Sprites.Where(s => s.TilesX).ToList();
-        Assert.Contains(tiling, s => s.Name == "spring_layer1");
-        Assert.Contains(tiling, s => s.Name == "winter_ground");
-        foreach (SpriteEntry s in tiling)
+        var faults = DrawnTiled.Where(n => BakedAssets.Manifest.FindSprite(n)?.TilesX != true)
+            .Select(n => $"{n}: drawn tiled but not listed with tilesX").ToList();
+        var checkedSprites = BakedAssets.Manifest.Sprites.Where(s => s.TilesX || DrawnTiled.Contains(s.Name)).ToList();
+        foreach (SpriteEntry s in checkedSprites)
         {
             PngFile png = PngFile.Read(BakedAssets.PathOf(s.File));
             byte[] rgba = png.Rgba();
@@ -117,8 +125,13 @@ public sealed partial class AssetFileTests
 
             // An outline may start right at the edge, but a seam shows as a step far above the picture's own.
             double usual = steps[(int)(steps.Length * 0.95)];
-            Assert.True(seam <= Math.Max(2 * usual, 1.0), $"{s.Name}: the edges step by {seam:0.00}, the picture's columns by {usual:0.00}");
+            if (seam > Math.Max(2 * usual, 1.0))
+            {
+                faults.Add($"{s.Name}: the edges step by {seam:0.00}, the picture's columns by {usual:0.00}");
+            }
         }
+
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
 
     private static double ColumnStep(PngFile png, byte[] rgba, int a, int b)

@@ -12,7 +12,7 @@ public static class SeasonArt
     {
         foreach (SeasonPalette p in SeasonPalette.All)
         {
-            sink.Add($"{p.Name}_sky", p.Name, 1024, 512, c => Sky(c, p));
+            sink.Add($"{p.Name}_sky", p.Name, 1024, 512, c => Sky(c, p), tilesX: true);
             sink.Add($"{p.Name}_layer1", p.Name, LayerW, LayerH, c => Far(c, p), 0.5f, 0f, tilesX: true);
             sink.Add($"{p.Name}_layer2", p.Name, LayerW, LayerH, c => Middle(c, p), 0.5f, 0f, tilesX: true);
             sink.Add($"{p.Name}_layer3", p.Name, LayerW, LayerH, c => Near(c, p), 0.5f, 0f, tilesX: true);
@@ -32,7 +32,9 @@ public static class SeasonArt
         var random = new Random(p.Seed);
         for (int i = 0; i < 6; i++)
         {
-            Landscape.Cloud(c, 80 + (i * 170) + random.Next(0, 60), 70 + random.Next(0, 200), 0.8f + (float)random.NextDouble(), 0.75f);
+            // The sky repeats behind the camera, so a cloud over one edge comes back in at the other.
+            float x = 80 + (i * 170) + random.Next(0, 60), y = 70 + random.Next(0, 200), s = 0.8f + (float)random.NextDouble();
+            Landscape.Wrapped(c, 1024, _ => Landscape.Cloud(c, x, y, s, 0.75f));
         }
     }
 

@@ -8,7 +8,7 @@ public static class ManifestNotes
         "Written by tools/Pomlet.Bake; do not edit by hand, re-run the baker (see the README, Baking the assets).",
         "Every asset is listed here by a stable lower_snake_case name; files are relative to assets/.",
         "Sprites: PNG with alpha, 100 pixels per world unit; pivot 0..1 from the bottom left; points in world units from the pivot, y up.",
-        "Sprites with tilesX repeat sideways without a seam (parallax layers, ground, trails).",
+        "Sprites with tilesX repeat sideways without a seam (skies, parallax layers, ground, sea, ice, trails).",
         "Sounds: OGG Vorbis. Kinds: letter, word, number and voice are speech (espeak-ng, levelled to one loudness); sfx and music are synthesised; music loops seamlessly.",
         "Languages: letters in alphabet order; for Russian Ъ, Ы and Ь, whose words cannot begin with them, the word holds the letter (объятия, сыр, конь).",
         "Word pictures come from Noto Color Emoji, except xylophone and spinning top (юла), which the baker draws.",
