@@ -30,7 +30,11 @@ public sealed class Model : Component
     private static readonly NullDevice DetachedDevice = new();
 
     /// <summary>Points the static preference members at this host's store, device and log.</summary>
-    public static void UseHost(GameHost host) => services = host;
+    public static void UseHost(GameHost host)
+    {
+        services = host;
+        ModelUtils.UseRandom(host.Random);
+    }
 
     private static IPreferenceStore Prefs => services?.Prefs ?? DetachedStore;
     private static IDevice Device => services?.Device ?? DetachedDevice;

@@ -1,3 +1,4 @@
+using Pomlet.Engine;
 using Pomlet.Game;
 
 namespace Pomlet.Game.Tests.Play;
@@ -46,5 +47,26 @@ public sealed class LetterDealingTests
         ModelUtils.Shuffle(list);
         Assert.Equal(Enumerable.Range(0, 50), list.Order());
         Assert.NotEqual(Enumerable.Range(0, 50), list);
+    }
+
+    [Fact]
+    public void RunsWithTheSameSeedDealTheSameOrderAndOtherSeedsDiffer()
+    {
+        List<int> Deal(int seed)
+        {
+            ModelUtils.UseRandom(new GameRandom(seed));
+            var list = Enumerable.Range(0, 30).ToList();
+            ModelUtils.Shuffle(list);
+            return list;
+        }
+        try
+        {
+            Assert.Equal(Deal(7), Deal(7));
+            Assert.NotEqual(Deal(7), Deal(8));
+        }
+        finally
+        {
+            ModelUtils.UseRandom(null);
+        }
     }
 }
