@@ -81,55 +81,21 @@ internal sealed class ContactWorld
 
     private static void BuildPlay(Scene scene)
     {
-        var trainRoot = scene.CreateObject("Train");
-        var train = trainRoot.AddComponent<Pomlet.Game.Train>();
-        var locomotive = scene.CreateObject("Locomotive", trainRoot.transform);
-        locomotive.tag = "Player";
-        locomotive.transform.position = Away;
-        train.main = locomotive.AddComponent<MainLocomotive>();
-        Body(locomotive);
+        var train = TrainRig.Train(scene, Away);
+        var locomotive = train.main!.gameObject;
+        TrainRig.KinematicBody(locomotive);
 
         var stone = scene.CreateObject("Stone");
         stone.transform.position = Away + new Vector3(100f, 0f, 0f);
-        Body(stone);
+        TrainRig.KinematicBody(stone);
 
-        var cameraObject = scene.CreateObject("Camera");
-        cameraObject.transform.position = new Vector3(0f, 0f, -10f);
-        cameraObject.AddComponent<Camera>().orthographicSize = 10f;
-        var follower = cameraObject.AddComponent<CameraFolower>();
-        follower.target = locomotive.transform;
-        follower.bounds = new Rect(-1000f, -1000f, 100000f, 1000f);
-
-        var controller = scene.CreateObject("GameController").AddComponent<GameController>();
-        controller.train = train;
-        controller.cameraFollower = follower;
-        controller.gameCamera = cameraObject.GetComponent<Camera>();
-
-        var soundsObject = scene.CreateObject("Sounds");
-        var sounds = soundsObject.AddComponent<SoundsController>();
-        sounds.sounds = TableTypes
-            .Select(t => new SoundProps { type = t, source = SoundWorld.Source(scene, soundsObject.transform, new SoundWorld.Row(t, t.ToString())) })
-            .ToArray();
-    }
-
-    private static void Body(GameObject go)
-    {
-        var body = go.AddComponent<Rigidbody2D>();
-        body.bodyType = RigidbodyType2D.Kinematic;
-        body.gravityScale = 0f;
-        go.AddComponent<BoxCollider2D>().size = new Vector2(0.5f, 0.5f);
+        var follower = TrainRig.FollowCamera(scene, new Vector3(0f, 0f, -10f), locomotive.transform, new Rect(-1000f, -1000f, 100000f, 1000f));
+        TrainRig.Controller(scene, train, follower);
+        TrainRig.SoundTable(scene, TableTypes);
     }
 
     /// <summary>An object with a 1 × 1 trigger area at <paramref name="position"/>.</summary>
-    public static GameObject Member(Scene scene, string name, Vector3 position)
-    {
-        var go = scene.CreateObject(name);
-        go.transform.position = position;
-        var area = go.AddComponent<BoxCollider2D>();
-        area.isTrigger = true;
-        area.size = Vector2.One;
-        return go;
-    }
+    public static GameObject Member(Scene scene, string name, Vector3 position) => TrainRig.Trigger(scene, name, position);
 
     public GameObject Find(string name) => Host.ActiveScene!.Find(name) ?? throw new InvalidOperationException($"no object '{name}'");
 

@@ -68,12 +68,8 @@ internal sealed class PlayWorld
 
     private static void Build(Scene scene, Options options)
     {
-        var trainRoot = scene.CreateObject("Train");
-        var train = trainRoot.AddComponent<Pomlet.Game.Train>();
-        var locomotiveObject = scene.CreateObject("Locomotive", trainRoot.transform);
-        locomotiveObject.transform.position = options.TrainStart;
-        locomotiveObject.tag = "Player";
-        train.main = locomotiveObject.AddComponent<MainLocomotive>();
+        var train = TrainRig.Train(scene, options.TrainStart);
+        var locomotiveObject = train.main!.gameObject;
         var body = locomotiveObject.AddComponent<Rigidbody2D>();
         body.gravityScale = 0f;
         body.constraints = RigidbodyConstraints2D.FreezeRotation;
@@ -83,32 +79,12 @@ internal sealed class PlayWorld
         var wheel = scene.CreateObject("Wheel", locomotiveObject.transform).AddComponent<SpriteRenderer>();
         wheel.sortingLayerName = "Gameplay";
         train.wheels = [wheel];
-
-        var wagons = new List<Wagon>();
-        var ahead = locomotiveObject.transform;
-        for (var i = 0; i < 3; i++)
-        {
-            var hitch = scene.CreateObject("Hitch" + i, ahead).transform;
-            hitch.localPosition = new Vector3(-1.5f, 0f, 0f);
-            var wagon = scene.CreateObject("Wagon" + i, trainRoot.transform).AddComponent<Wagon>();
-            wagon.transform.position = hitch.position;
-            wagon.connectPoint = hitch;
-            wagon.lookAtPoint = ahead;
-            wagons.Add(wagon);
-            ahead = wagon.transform;
-        }
-        train.wagons = [.. wagons];
+        TrainRig.Wagons(scene, train, 3);
         var flyPoint = scene.CreateObject("StartFlyPoint").transform;
         flyPoint.position = new Vector3(options.TakeOffX, 0f, 0f);
         train.startFlyPoint = flyPoint;
 
-        var cameraObject = scene.CreateObject("Camera");
-        cameraObject.transform.position = options.TrainStart + new Vector3(0f, 3f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = 10f;
-        var follower = cameraObject.AddComponent<CameraFolower>();
-        follower.target = locomotiveObject.transform;
-        follower.bounds = new Rect(-1000f, -5f, 100000f, 30f);
+        var follower = TrainRig.FollowCamera(scene, options.TrainStart + new Vector3(0f, 3f, -10f), locomotiveObject.transform, new Rect(-1000f, -5f, 100000f, 30f));
 
         var world = scene.CreateObject("World");
         var parts = new List<WorldPart>();
@@ -131,11 +107,7 @@ internal sealed class PlayWorld
             letter.sprite = letter.gameObject.AddComponent<SpriteRenderer>();
         }
 
-        var controllerObject = scene.CreateObject("GameController");
-        var controller = controllerObject.AddComponent<GameController>();
-        controller.train = train;
-        controller.cameraFollower = follower;
-        controller.gameCamera = camera;
+        var controller = TrainRig.Controller(scene, train, follower);
         controller.worldParts = [.. parts];
         controller.trainSpeed = options.TrainSpeed;
 

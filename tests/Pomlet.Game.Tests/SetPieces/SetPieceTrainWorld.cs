@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pomlet.Engine;
 using Pomlet.Game;
-using Pomlet.Game.Tests.Audio;
 using static Pomlet.Game.SoundsController;
 
 namespace Pomlet.Game.Tests.SetPieces;
@@ -52,77 +51,27 @@ internal sealed class SetPieceTrainWorld
 
     private static void BuildPlay(Scene scene)
     {
-        var root = scene.CreateObject("Train");
-        var train = root.AddComponent<Pomlet.Game.Train>();
-        var locomotive = scene.CreateObject("Locomotive", root.transform);
-        locomotive.tag = "Player";
-        locomotive.transform.position = TrainStart;
-        train.main = locomotive.AddComponent<MainLocomotive>();
-        Body(locomotive);
-        train.frontPoint = scene.CreateObject("Front", locomotive.transform).transform;
+        var train = TrainRig.Train(scene, TrainStart);
+        var locomotive = train.main!.transform;
+        TrainRig.KinematicBody(locomotive.gameObject, freezeRotation: true);
+        train.frontPoint = scene.CreateObject("Front", locomotive).transform;
         train.frontPoint.localPosition = new Vector3(1f, 0f, 0f);
-        train.firePoint = scene.CreateObject("FirePoint", locomotive.transform).transform;
+        train.firePoint = scene.CreateObject("FirePoint", locomotive).transform;
         train.firePoint.localPosition = FirePointOffset;
-
-        var wagons = new List<Wagon>();
-        var ahead = locomotive.transform;
-        for (var i = 0; i < 3; i++)
-        {
-            var hitch = scene.CreateObject("Hitch" + i, ahead).transform;
-            hitch.localPosition = new Vector3(-1.5f, 0f, 0f);
-            var wagon = scene.CreateObject("Wagon" + i, root.transform).AddComponent<Wagon>();
-            wagon.transform.position = hitch.position;
-            wagon.connectPoint = hitch;
-            wagon.lookAtPoint = ahead;
-            wagons.Add(wagon);
-            ahead = wagon.transform;
-        }
-        train.wagons = [.. wagons];
+        TrainRig.Wagons(scene, train, 3);
 
         var stone = scene.CreateObject("Stone");
         stone.transform.position = new Vector3(-400f, -400f, 0f);
-        Body(stone);
+        TrainRig.KinematicBody(stone, freezeRotation: true);
 
-        var cameraObject = scene.CreateObject("Camera");
-        cameraObject.transform.position = TrainStart + new Vector3(0f, 0f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = 10f;
-        var follower = cameraObject.AddComponent<CameraFolower>();
-        follower.target = locomotive.transform;
-        follower.bounds = new Rect(-1000f, -1000f, 100000f, 1000f);
-
-        var controller = scene.CreateObject("GameController").AddComponent<GameController>();
-        controller.train = train;
-        controller.cameraFollower = follower;
-        controller.gameCamera = camera;
-        controller.trainSpeed = TrainSpeed;
-
-        var soundsObject = scene.CreateObject("Sounds");
-        var sounds = soundsObject.AddComponent<SoundsController>();
-        sounds.sounds = TableTypes
-            .Select(t => new SoundProps { type = t, source = SoundWorld.Source(scene, soundsObject.transform, new SoundWorld.Row(t, t.ToString(), Seconds: 3f)) })
-            .ToArray();
-    }
-
-    private static void Body(GameObject go)
-    {
-        var body = go.AddComponent<Rigidbody2D>();
-        body.bodyType = RigidbodyType2D.Kinematic;
-        body.gravityScale = 0f;
-        body.constraints = RigidbodyConstraints2D.FreezeRotation;
-        go.AddComponent<BoxCollider2D>().size = new Vector2(0.5f, 0.5f);
+        var follower = TrainRig.FollowCamera(scene, TrainStart + new Vector3(0f, 0f, -10f), locomotive, new Rect(-1000f, -1000f, 100000f, 1000f));
+        TrainRig.Controller(scene, train, follower).trainSpeed = TrainSpeed;
+        TrainRig.SoundTable(scene, TableTypes, seconds: 3f);
     }
 
     /// <summary>An object with a 1 × 1 trigger area of its own.</summary>
-    public static GameObject WithTrigger(Scene scene, string name, Vector3 position, Transform? parent = null)
-    {
-        var go = scene.CreateObject(name, parent);
-        go.transform.position = position;
-        var area = go.AddComponent<BoxCollider2D>();
-        area.isTrigger = true;
-        area.size = Vector2.One;
-        return go;
-    }
+    public static GameObject WithTrigger(Scene scene, string name, Vector3 position, Transform? parent = null) =>
+        TrainRig.Trigger(scene, name, position, parent);
 
     public GameObject Find(string name) => Host.ActiveScene!.Find(name) ?? throw new InvalidOperationException($"no object '{name}'");
 
