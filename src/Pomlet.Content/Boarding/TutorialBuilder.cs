@@ -13,7 +13,8 @@ public static class TutorialBuilder
     private const string Picture = "Picture";
     private static readonly StandIn HandStandIn = new(0.9f, 1.1f, new Color(1f, 0.88f, 0.78f));
 
-    // The fingertip is the sprite's pivot, so putting the hand at an animal points the finger at it.
+    // The fingertip is the sprite's pivot. The tutorial puts the hand where the animal stands (its
+    // feet, for the baked pictures), so the picture is lifted to the middle of the animal's body.
     private static readonly Vector2 Fingertip = new(0.35f, 0.95f);
 
     /// <summary>Every waiting animal below <paramref name="world"/>, in the order they were authored.</summary>
@@ -63,7 +64,9 @@ public static class TutorialBuilder
         if (!b.Assets.HasSprite(pressName))
             renderer.color = HandStandIn.Colour;
         var animator = hand.AddComponent<Animator>();
-        animator.controller = HandGestures(press, release);
+        var body = BodyCentre(animals);
+        picture.transform.localPosition = body;
+        animator.controller = HandGestures(press, release, body);
         tutorial.anim = animator;
         hand.SetActive(false);
         return tutorial;
@@ -72,21 +75,39 @@ public static class TutorialBuilder
     // The press is a held pose, not a motion: while nobody boards, the tutorial restarts it every
     // few frames, and a moving clip would only ever show its first frames. The release lifts the
     // finger off the animal.
-    private static AnimatorController HandGestures(Sprite press, Sprite release)
+    private static AnimatorController HandGestures(Sprite press, Sprite release, Vector3 body)
     {
         var controller = new AnimatorController("Hand");
         var pressed = new Vector3(0.9f, 0.9f, 1f);
         var down = new AnimationClip("press", 0.1f)
             .Sprites(Picture, (0f, press))
-            .Position(Picture, (0f, Vector3.Zero), (0.1f, Vector3.Zero))
+            .Position(Picture, (0f, body), (0.1f, body))
             .Scale(Picture, (0f, pressed), (0.1f, pressed));
         var up = new AnimationClip("release", 0.4f)
             .Sprites(Picture, (0f, release))
-            .Position(Picture, (0f, Vector3.Zero), (0.3f, new Vector3(0.1f, 0.5f, 0f)))
+            .Position(Picture, (0f, body), (0.3f, body + new Vector3(0.1f, 0.5f, 0f)))
             .Scale(Picture, (0f, pressed), (0.3f, Vector3.One));
         controller.AddState("press", down);
         controller.AddState("release", up);
         controller.defaultState = "release";
         return controller;
+    }
+
+    /// <summary>
+    /// How far above its standing point an animal's picture has its middle, in world units (the
+    /// row is one size, so the first animal with a picture speaks for all); zero for centred stand-ins.
+    /// </summary>
+    public static Vector3 BodyCentre(GameObject[] animals)
+    {
+        foreach (var animal in animals)
+        {
+            var sprite = animal.GetComponent<SpriteRenderer>()?.sprite;
+            if (sprite == null)
+                continue;
+            var t = animal.transform;
+            var middle = new Vector3((new Vector2(0.5f, 0.5f) - sprite.pivot) * sprite.worldSize, 0f);
+            return t.TransformPoint(middle) - t.position;
+        }
+        return Vector3.Zero;
     }
 }

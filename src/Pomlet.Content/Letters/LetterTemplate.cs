@@ -10,7 +10,6 @@ namespace Pomlet.Content;
 /// </summary>
 public static class LetterTemplate
 {
-    public const string BlankSprite = "sprites/letters/blank";
     public const float AreaSize = 2.2f;
 
     private static readonly Color[] StandInColours =
@@ -28,8 +27,11 @@ public static class LetterTemplate
         var glyph = b.Object(LetterAnimations.Glyph, go.transform);
         glyph.transform.localScale = new System.Numerics.Vector3(LetterAnimations.GlyphScale, LetterAnimations.GlyphScale, 1f);
         // "Gameplay2" draws the letters in front of the train, so the picture is never hidden by it.
-        letter.sprite = b.AddSprite(glyph, BlankSprite, "Gameplay2", 20, new StandIn(3f, 3f, Color.white));
-        if (!b.Assets.HasSprite(BlankSprite) && !b.Assets.HasSprite(LanguageAssets.English.Glyph(0)))
+        // The play controller deals every letter its glyph at the start; until then it holds a baked
+        // glyph of the right size rather than a picture nobody draws.
+        var placeholder = LanguageAssets.English.Letters(b.Assets.Manifest).FirstOrDefault()?.Glyph ?? LanguageAssets.English.Glyph(0);
+        letter.sprite = b.AddSprite(glyph, placeholder, "Gameplay2", 20, new StandIn(3f, 3f, Color.white));
+        if (!b.Assets.HasSprite(placeholder))
             letter.sprite.color = StandInColours[placed++ % StandInColours.Length];
         b.Trigger(go, AreaSize, AreaSize);
         letter.laterSound = b.Sound(go, null);
