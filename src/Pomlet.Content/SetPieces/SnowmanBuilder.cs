@@ -37,12 +37,20 @@ public static class SnowmanBuilder
         snowman.sound = SoundsController.SoundType.SnowMan;
         snowman.globalCollider = gate;
         var code = LanguageAssets.All.FirstOrDefault(l => l.Language == Model.Language)?.Code ?? "en";
+        var middles = new float[Parts.Length];
         for (var i = 0; i < Parts.Length; i++)
         {
             var (y, w, h) = Parts[i];
-            var part = b.Object("Part" + (i + 1), go.transform, 0f, y);
-            var look = b.SpriteObject("Look", $"sprites/snowman/snowman_part_{i + 1}", part.transform, 0f, 0f, "Gameplay2", 40 + i, 1f,
-                new StandIn(w, h, i == 3 ? new Color(0.2f, 0.2f, 0.25f) : Color.white));
+            var sprite = $"sprites/snowman/snowman_part_{i + 1}";
+            var standIn = new StandIn(w, h, i == 3 ? new Color(0.2f, 0.2f, 0.25f) : Color.white);
+            // The authored heights are where each part's bottom rests on the one below. The part
+            // itself sits at the middle of its picture, whatever pivot the picture was baked with,
+            // so its tap area, its number and the hint arrow all meet the ball and not its edge.
+            var picture = b.Sprite(sprite, standIn);
+            middles[i] = y + picture.worldSize.Y / 2f;
+            var lift = (0.5f - picture.pivot.Y) * picture.worldSize.Y;
+            var part = b.Object("Part" + (i + 1), go.transform, 0f, middles[i]);
+            var look = b.SpriteObject("Look", sprite, part.transform, 0f, -lift, "Gameplay2", 40 + i, 1f, standIn);
             look.color = Faint;
             // Generous tap areas: small fingers miss.
             var tap = b.Trigger(part, w + 0.6f, h + 0.3f);
@@ -50,7 +58,7 @@ public static class SnowmanBuilder
             part.AddComponent<EventOnTap>().OnClick.Add(snowman.PlayNumAnim, i + 1);
             snowman.Colliders.Add(tap);
 
-            var number = b.SpriteObject("Number" + (i + 1), $"sprites/snowman/number_{i + 1}", go.transform, 2.3f, y, "Gameplay2", 50, 0.8f,
+            var number = b.SpriteObject("Number" + (i + 1), $"sprites/snowman/number_{i + 1}", go.transform, 2.3f, middles[i], "Gameplay2", 50, 0.8f,
                 new StandIn(1.4f, 1.6f, new Color(0.95f, 0.4f, 0.3f)));
             // Spoken as it appears.
             b.Sound(number.gameObject, $"sounds/number/number_{code}_{i + 1}").playOnAwake = true;
@@ -59,11 +67,11 @@ public static class SnowmanBuilder
         snowman.anim = go.AddComponent<Animator>();
         snowman.anim.controller = Counting();
 
-        var arrow = b.SpriteObject("HintArrow", "sprites/snowman/hint_arrow", go.transform, -2.3f, 0f, "Gameplay2", 55, 0.8f,
+        var arrow = b.SpriteObject("HintArrow", "sprites/snowman/hint_arrow", go.transform, -2.3f, middles[0], "Gameplay2", 55, 0.8f,
             new StandIn(1.2f, 1.4f, new Color(1f, 0.8f, 0.1f)));
         // The baked arrow points down; turned, it points at the part from the left.
         arrow.transform.localRotation = VectorMath.RotationZ(90f);
-        arrow.gameObject.AddComponent<Animator>().controller = Pointing();
+        arrow.gameObject.AddComponent<Animator>().controller = Pointing(middles);
         snowman.arrow = arrow.gameObject;
 
         popUp.snowman = go;
@@ -103,12 +111,12 @@ public static class SnowmanBuilder
     }
 
     // "num" k points at part k + 1, bobbing toward it.
-    private static AnimatorController Pointing()
+    private static AnimatorController Pointing(float[] middles)
     {
         var controller = new AnimatorController("HintArrow").AddParameter(SnowManController.ArrowParameter);
         for (var k = 0; k < Parts.Length; k++)
         {
-            var y = Parts[k].Y;
+            var y = middles[k];
             var clip = new AnimationClip("at" + (k + 1), 0.8f, loop: true)
                 .Position("", (0f, new Vector3(-2.5f, y, 0f)), (0.4f, new Vector3(-2f, y, 0f)), (0.8f, new Vector3(-2.5f, y, 0f)));
             controller.AddState("at" + (k + 1), clip);
