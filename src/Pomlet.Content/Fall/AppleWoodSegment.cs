@@ -11,12 +11,14 @@ public static class AppleWoodSegment
     public static WorldPart Build(ContentBuilder b, SeasonArt art, Transform world, int index)
     {
         var part = SegmentKit.Create(b, art, world, index, "AppleWood");
+        // The trees at 1.2 have their crowns from about 1.9 to 4.7 above the ground, ±1.5 wide:
+        // the apples hang inside the crown, not balanced on its top edge.
         for (var x = 4f; x < 40f; x += 8f)
         {
             SegmentKit.Tree(b, art, part, x, 1.2f);
-            Props.Fall(b, Props.Piece(b, part, Look, "apple", x - 0.6f, SegmentKit.GroundTop + 4.2f, 0.6f, 0.6f, new Color(0.85f, 0.15f, 0.15f), 5),
+            Props.Fall(b, Props.Piece(b, part, Look, "apple", x - 0.6f, SegmentKit.GroundTop + 3.1f, 0.6f, 0.6f, new Color(0.85f, 0.15f, 0.15f), 5),
                 1f, 1f, SoundsController.SoundType.LeaveFall, new Color(0.9f, 0.5f, 0.2f, 0.6f));
-            Props.Fall(b, Props.Piece(b, part, Look, "apple_2", x + 0.7f, SegmentKit.GroundTop + 5f, 0.6f, 0.6f, new Color(0.95f, 0.7f, 0.1f), 5),
+            Props.Fall(b, Props.Piece(b, part, Look, "apple_2", x + 0.7f, SegmentKit.GroundTop + 3.8f, 0.6f, 0.6f, new Color(0.95f, 0.7f, 0.1f), 5),
                 1f, 1f, SoundsController.SoundType.LeaveFall, new Color(0.9f, 0.5f, 0.2f, 0.6f));
         }
         foreach (var x in new[] { 8f, 17f, 31f })
