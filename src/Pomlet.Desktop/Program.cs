@@ -3,7 +3,7 @@ using Pomlet.Engine;
 
 namespace Pomlet.Desktop;
 
-public static class Program
+internal static class Program
 {
     public static int Main(string[] args)
     {

@@ -8,7 +8,7 @@ namespace Pomlet.Desktop.Backend;
 /// cleared to its background when it asks for it, items back to front as the list has them.
 /// Nothing is decided here that the list already decided (order, culling, masks).
 /// </summary>
-public sealed class DrawListRenderer : IDisposable
+internal sealed class DrawListRenderer : IDisposable
 {
     private readonly TextureCache textures;
     private readonly SpriteDrawer sprites;

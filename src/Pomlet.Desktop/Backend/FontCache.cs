@@ -8,7 +8,7 @@ namespace Pomlet.Desktop.Backend;
 /// three languages need (Latin, Latin-1 with Ñ and accents, Cyrillic with Ё) and scaled when drawn.
 /// A missing font falls back to the first one in assets/fonts, then to Raylib's own.
 /// </summary>
-public sealed class FontCache : IDisposable
+internal sealed class FontCache : IDisposable
 {
     public const int BaseSize = 96;
     private static readonly int[] Codepoints = BuildCodepoints();

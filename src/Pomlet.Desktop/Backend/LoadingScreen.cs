@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Pomlet.Desktop.Backend;
 
 /// <summary>The frame shown while assets load: the sky colour and a rounded progress bar.</summary>
-public sealed class LoadingScreen
+internal sealed class LoadingScreen
 {
     private static readonly Color Sky = new(135, 206, 250, 255);
     private static readonly Color Track = new(255, 255, 255, 160);

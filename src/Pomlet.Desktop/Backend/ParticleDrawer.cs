@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Pomlet.Desktop.Backend;
 
 /// <summary>Particles as turned quads of their size, with the system's sprite or a soft round dot.</summary>
-public sealed class ParticleDrawer : IDisposable
+internal sealed class ParticleDrawer : IDisposable
 {
     private Texture2D dot;
 

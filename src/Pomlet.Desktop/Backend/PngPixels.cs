@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Pomlet.Desktop.Backend;
 
 /// <summary>Reads a saved screenshot back as RGBA pixels, rows from the top; for checks of what was drawn.</summary>
-public static unsafe class PngPixels
+internal static unsafe class PngPixels
 {
     public static (int Width, int Height, uint[] Rgba)? Load(string path)
     {

@@ -7,7 +7,7 @@ namespace Pomlet.Desktop.Backend;
 /// Textured quads and fans through Raylib's batch. Corners are given in window pixels; texture
 /// coordinates have v growing downwards, as Raylib's textures store rows from the top.
 /// </summary>
-public static class QuadBatch
+internal static class QuadBatch
 {
     public static void Quad(uint texture, Raylib_cs.Color c,
         Vector2 p0, Vector2 t0, Vector2 p1, Vector2 t1, Vector2 p2, Vector2 t2, Vector2 p3, Vector2 t3)

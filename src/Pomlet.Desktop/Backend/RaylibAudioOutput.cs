@@ -8,7 +8,7 @@ namespace Pomlet.Desktop.Backend;
 /// output ring; each frame this drains the ring into whichever stream buffers Raylib has played.
 /// No sound card is not an error: one log line, and the game runs silent.
 /// </summary>
-public sealed unsafe class RaylibAudioOutput : IDisposable
+internal sealed unsafe class RaylibAudioOutput : IDisposable
 {
     private const int BufferFrames = 2048;
     private readonly float[] buffer = new float[BufferFrames * AudioMixer.OutputChannels];

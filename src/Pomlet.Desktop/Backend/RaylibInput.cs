@@ -9,7 +9,7 @@ namespace Pomlet.Desktop.Backend;
 /// top; the engine counts it up from the bottom. The pointer position is taken only when the real
 /// mouse moves or clicks, so that a script's pointer is not pulled back to a mouse at rest.
 /// </summary>
-public sealed class RaylibInput : IInputSource
+internal sealed class RaylibInput : IInputSource
 {
     private readonly Dictionary<int, Vector2> lastTouches = new();
     private readonly Dictionary<int, Vector2> seen = new();

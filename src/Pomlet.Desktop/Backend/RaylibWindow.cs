@@ -9,7 +9,7 @@ namespace Pomlet.Desktop.Backend;
 /// (input, <see cref="GameHost.Step"/>, sound, drawing) until the window closes or the run ends.
 /// The game always fills the window: the cameras take their aspect from its size.
 /// </summary>
-public sealed class RaylibWindow : IFrameBackend, IDisposable
+internal sealed class RaylibWindow : IFrameBackend, IDisposable
 {
     private readonly DesktopOptions options;
     private readonly GameHost host;

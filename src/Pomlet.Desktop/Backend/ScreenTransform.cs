@@ -7,7 +7,7 @@ namespace Pomlet.Desktop.Backend;
 /// World to window pixels for one camera: the camera's inverse placement, pixels per world unit
 /// from its viewport height, y turned down (Raylib's window origin is the top left).
 /// </summary>
-public readonly struct ScreenTransform
+internal readonly struct ScreenTransform
 {
     public ScreenTransform(Camera camera, int screenWidth, int screenHeight)
     {

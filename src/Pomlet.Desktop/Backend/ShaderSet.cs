@@ -7,7 +7,7 @@ namespace Pomlet.Desktop.Backend;
 /// "_DissolveValue" goes from 0 (whole) to 1 (gone), with a warm rim at the edge; "Additive" is a
 /// blend mode; every other name draws as a plain alpha-blended sprite.
 /// </summary>
-public sealed unsafe class ShaderSet : IDisposable
+internal sealed unsafe class ShaderSet : IDisposable
 {
     private const string Fragment = """
         #version 330

@@ -8,7 +8,7 @@ namespace Pomlet.Desktop.Backend;
 /// whole world matrix, so rotation and negative scale come out as authored. Sprite rectangles
 /// count from the bottom left of their texture; a sprite with no texture name is a plain quad.
 /// </summary>
-public sealed class SpriteDrawer
+internal sealed class SpriteDrawer
 {
     private const int GlTextureWrapS = 0x2802;
     private const int GlTextureWrapT = 0x2803;

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Pomlet.Desktop.Backend;
 
-public static class StartupClock
+internal static class StartupClock
 {
     /// <summary>Wall time since the operating system started this process, runtime start-up included.</summary>
     public static double MillisecondsSinceProcessStart()

@@ -9,7 +9,7 @@ namespace Pomlet.Desktop.Backend;
 /// lines are placed by the anchor around the object's position and turned with the object.
 /// An outline is the text drawn first in the outline colour at eight offsets.
 /// </summary>
-public sealed class TextDrawer
+internal sealed class TextDrawer
 {
     private const float Spacing = 0.02f;
     private static readonly Vector2[] OutlineDirections =

@@ -8,7 +8,7 @@ namespace Pomlet.Desktop.Backend;
 /// Everything found at start-up is loaded in steps behind the progress bar; anything else on
 /// first use. A missing or broken file is logged once and draws nothing.
 /// </summary>
-public sealed class TextureCache : IDisposable
+internal sealed class TextureCache : IDisposable
 {
     private readonly string root;
     private readonly GameLog log;

@@ -7,7 +7,7 @@ namespace Pomlet.Desktop.Backend;
 /// A trail as a ribbon through its recorded points, from the object (start width and colour) to
 /// the oldest point (end width and colour), its texture stretched once along the length.
 /// </summary>
-public sealed class TrailDrawer
+internal sealed class TrailDrawer
 {
     private Vector2[] points = new Vector2[64];
     private float[] along = new float[64];

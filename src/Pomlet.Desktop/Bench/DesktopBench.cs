@@ -11,7 +11,7 @@ namespace Pomlet.Desktop;
 /// as a child process), and the frame time of 2,000 engine sprites against a bare Raylib loop
 /// drawing the same quads in the same window and run.
 /// </summary>
-public static class DesktopBench
+internal static class DesktopBench
 {
     private const int SpriteCount = 2000;
     private const int Frames = 240;

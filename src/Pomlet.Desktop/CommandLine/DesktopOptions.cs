@@ -1,7 +1,7 @@
 namespace Pomlet.Desktop;
 
 /// <summary>What one run of the program was asked to do.</summary>
-public sealed class DesktopOptions
+internal sealed class DesktopOptions
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;

@@ -1,6 +1,6 @@
 namespace Pomlet.Desktop;
 
-public static class HelpText
+internal static class HelpText
 {
     public const string Usage = """
         Usage: pomlet [options]

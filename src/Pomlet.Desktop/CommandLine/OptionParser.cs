@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Pomlet.Desktop;
 
 /// <summary>Reads the command line. Anything it does not understand refuses the whole run.</summary>
-public static class OptionParser
+internal static class OptionParser
 {
     public static readonly string[] Languages = ["English", "Russian", "Spanish"];
     public const int MaxWindowSide = 16384;

@@ -1,7 +1,7 @@
 namespace Pomlet.Desktop;
 
 /// <summary>The parsed options, or the reason the command line was refused.</summary>
-public sealed record ParseOutcome(DesktopOptions Options, string? Error)
+internal sealed record ParseOutcome(DesktopOptions Options, string? Error)
 {
     public bool Ok => Error == null;
 }

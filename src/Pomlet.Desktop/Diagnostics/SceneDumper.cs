@@ -12,7 +12,7 @@ namespace Pomlet.Desktop;
 /// its public fields of simple types. Numbers that JSON cannot hold (NaN, infinities) are written
 /// as strings rather than breaking the dump.
 /// </summary>
-public static class SceneDumper
+internal static class SceneDumper
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
 

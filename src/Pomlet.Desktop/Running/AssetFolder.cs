@@ -4,7 +4,7 @@ namespace Pomlet.Desktop;
 /// Finds the assets/ folder: beside the program (the build copies it there), else in the nearest
 /// folder above it, which is where a checkout keeps it.
 /// </summary>
-public static class AssetFolder
+internal static class AssetFolder
 {
     public static string Find(string? start = null)
     {

@@ -5,7 +5,7 @@ using Pomlet.Game;
 namespace Pomlet.Desktop;
 
 /// <summary>Builds the host of a run with the desktop's services and installs the game's content into it.</summary>
-public sealed class GameSetup : IDisposable
+internal sealed class GameSetup : IDisposable
 {
     public const int MenuScene = 0;
 

@@ -6,7 +6,7 @@ namespace Pomlet.Desktop;
 /// The device of a headless run: nothing leaves the process (no browser, no vibration), each
 /// request is logged, and the game's quit ends the run.
 /// </summary>
-public sealed class HeadlessDevice : NullDevice
+internal sealed class HeadlessDevice : NullDevice
 {
     private readonly Func<GameHost?> host;
 

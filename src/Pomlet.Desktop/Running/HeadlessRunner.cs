@@ -1,7 +1,7 @@
 namespace Pomlet.Desktop;
 
 /// <summary>Steps the game in frames of 1/60 s as fast as the machine allows, with no window and no sound card.</summary>
-public static class HeadlessRunner
+internal static class HeadlessRunner
 {
     public const float FrameSeconds = 1f / 60f;
 

@@ -1,7 +1,7 @@
 namespace Pomlet.Desktop;
 
 /// <summary>What a script can ask of the window at the end of a frame; headless runs have none.</summary>
-public interface IFrameBackend
+internal interface IFrameBackend
 {
     /// <summary>Saves the frame just drawn as PNG. Returns false (and has logged why) when it could not.</summary>
     bool Screenshot(string path);

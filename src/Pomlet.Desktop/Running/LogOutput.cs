@@ -3,7 +3,7 @@ using Pomlet.Engine;
 namespace Pomlet.Desktop;
 
 /// <summary>The --log target: a file, or standard output for "-".</summary>
-public sealed class LogOutput : IDisposable
+internal sealed class LogOutput : IDisposable
 {
     private readonly TextWriter writer;
     private readonly bool owned;

@@ -6,7 +6,7 @@ namespace Pomlet.Desktop;
 /// One run of the game, window or not: the host, its script, its recording, and the end-of-frame
 /// work (scripted screenshots, dumps, resizes, the end of the run).
 /// </summary>
-public sealed class RunSession : IDisposable
+internal sealed class RunSession : IDisposable
 {
     private bool dumpedAt;
     private bool stopped;

@@ -6,7 +6,7 @@ namespace Pomlet.Desktop;
 /// A quiet steady tone through the engine's mixer, kept across scene loads, so that a sound card
 /// or a recording can be checked whatever the scenes play.
 /// </summary>
-public static class SoundCheck
+internal static class SoundCheck
 {
     public const float Hertz = 440f;
 

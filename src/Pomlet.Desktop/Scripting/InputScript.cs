@@ -1,7 +1,7 @@
 namespace Pomlet.Desktop;
 
 /// <summary>A parsed script: its commands in time order (lines of equal time keep their order), or why it was refused.</summary>
-public sealed record InputScript(IReadOnlyList<ScriptCommand> Commands, IReadOnlyList<string> Errors)
+internal sealed record InputScript(IReadOnlyList<ScriptCommand> Commands, IReadOnlyList<string> Errors)
 {
     public bool Ok => Errors.Count == 0;
 }

@@ -4,7 +4,7 @@ using Pomlet.Engine;
 namespace Pomlet.Desktop;
 
 /// <summary>Finds where on screen an object of the scene is, for scripted taps on it.</summary>
-public static class ObjectLocator
+internal static class ObjectLocator
 {
     public static GameObject? FirstActive(GameHost host, string name)
     {

@@ -4,7 +4,7 @@ namespace Pomlet.Desktop;
 /// One line of an input script. X and Y are window pixels from the top left (or a new window size
 /// for <see cref="ScriptCommandKind.Resize"/>); Text is an object name or a file name.
 /// </summary>
-public sealed record ScriptCommand(int Line, double Time, ScriptCommandKind Kind, float X = 0f, float Y = 0f, int Id = 0, string Text = "")
+internal sealed record ScriptCommand(int Line, double Time, ScriptCommandKind Kind, float X = 0f, float Y = 0f, int Id = 0, string Text = "")
 {
     public bool IsPointer => Kind is ScriptCommandKind.Press or ScriptCommandKind.Move or ScriptCommandKind.Release
         or ScriptCommandKind.Tap or ScriptCommandKind.TapObject;

@@ -1,6 +1,6 @@
 namespace Pomlet.Desktop;
 
-public enum ScriptCommandKind
+internal enum ScriptCommandKind
 {
     Press,
     Move,

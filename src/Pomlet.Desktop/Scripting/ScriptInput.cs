@@ -11,7 +11,7 @@ namespace Pomlet.Desktop;
 /// release, a finger that begins and ends) waits for the next frame, and so do the ones after it,
 /// so that the engine sees every edge, in the script's order.
 /// </summary>
-public sealed class ScriptInput : IInputSource
+internal sealed class ScriptInput : IInputSource
 {
     private const double TimeTolerance = 1e-6;
     private readonly GameHost host;

@@ -6,7 +6,7 @@ namespace Pomlet.Desktop;
 /// Reads an input script. Every faulty line is reported as "FILE:LINE: reason"; a script with any
 /// fault is refused whole, so that a run never plays half of what was meant.
 /// </summary>
-public static class ScriptParser
+internal static class ScriptParser
 {
     public static InputScript Load(string path)
     {

@@ -1,6 +1,6 @@
 using Pomlet.Engine;
 using Pomlet.Game;
-using Row = Pomlet.Game.Tests.Audio.SoundWorld.Row;
+using Row = Pomlet.Testing.SoundWorld.Row;
 
 namespace Pomlet.Game.Tests.Audio;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pomlet.Engine;
 using Pomlet.Game;
 using static Pomlet.Game.SoundsController;
-using Row = Pomlet.Game.Tests.Audio.SoundWorld.Row;
+using Row = Pomlet.Testing.SoundWorld.Row;
 
 namespace Pomlet.Game.Tests.Audio;
 

@@ -255,7 +255,7 @@ public sealed class ContactMemberTests
         {
             var go = ContactWorld.Member(scene, "Speaker", Vector3.Zero);
             var play = go.AddComponent<PlayOnConnect>();
-            play.audio = Audio.SoundWorld.Source(scene, go.transform, new Audio.SoundWorld.Row(SoundsController.SoundType.NONE, "Moo", Seconds: 1f));
+            play.audio = SoundWorld.Source(scene, go.transform, new SoundWorld.Row(SoundsController.SoundType.NONE, "Moo", Seconds: 1f));
         });
         world.Touch("Speaker");
         world.Touch("Speaker");

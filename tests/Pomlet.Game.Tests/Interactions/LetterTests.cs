@@ -174,7 +174,7 @@ public sealed class LetterTests
         var world = ContactWorld.Load(scene =>
         {
             var go = ContactWorld.Member(scene, "Sheep", System.Numerics.Vector3.Zero);
-            go.AddComponent<SheepHelper>().Sound = Audio.SoundWorld.Source(scene, go.transform, new Audio.SoundWorld.Row(SoundsController.SoundType.NONE, "Baa"));
+            go.AddComponent<SheepHelper>().Sound = SoundWorld.Source(scene, go.transform, new SoundWorld.Row(SoundsController.SoundType.NONE, "Baa"));
         });
         world.RunUntil(4.8f);
         world.Touch("Sheep");

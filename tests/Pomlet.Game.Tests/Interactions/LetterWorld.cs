@@ -51,6 +51,6 @@ internal static class LetterWorld
     {
         var go = ContactWorld.Member(scene, name, new Vector3(x, 0f, 0f));
         var sheep = go.AddComponent<SheepHelper>();
-        sheep.Sound = Audio.SoundWorld.Source(scene, go.transform, new Audio.SoundWorld.Row(SoundsController.SoundType.NONE, "Baa", Seconds: 0.8f));
+        sheep.Sound = SoundWorld.Source(scene, go.transform, new SoundWorld.Row(SoundsController.SoundType.NONE, "Baa", Seconds: 0.8f));
     }
 }

@@ -22,7 +22,7 @@ public sealed class MenuLayoutTests
             Http = new FakeHttpService(),
             Seed = 3,
         });
-        GameContent.Install(host, Pomlet.Game.Tests.Content.BakedAssets.Dir, "");
+        GameContent.Install(host, Pomlet.Testing.BakedAssets.Dir, "");
     }
 
     private void Open(int width, int height)

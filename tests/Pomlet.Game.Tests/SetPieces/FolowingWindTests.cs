@@ -24,7 +24,7 @@ public sealed class FolowingWindTests
             wind.Target = scene.CreateObject("Target").transform;
             wind.Target.position = new Vector3(50f, 10f, 0f);
             wind.AudioWind = scene.CreateObject("AudioWind", wind.transform);
-            wind.AudioWind.AddComponent<AudioSource>().clip = Audio.SoundWorld.Tone("wind", 2f);
+            wind.AudioWind.AddComponent<AudioSource>().clip = SoundWorld.Tone("wind", 2f);
             wind.AudioWind.AddComponent<SoundsFadeControll>();
 
             var line = new GameObject("WindLine");

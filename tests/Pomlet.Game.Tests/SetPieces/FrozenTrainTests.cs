@@ -25,7 +25,7 @@ public sealed class FrozenTrainTests
             frost.timeInvokate = hold;
             frost.Center = scene.CreateObject("Centre").transform;
             frost.Center.position = new Vector3(30f, 8f, 0f);
-            frost.source = Audio.SoundWorld.Source(scene, frost.transform, new Audio.SoundWorld.Row(SoundType.freez, "Ice", Seconds: 5f));
+            frost.source = SoundWorld.Source(scene, frost.transform, new SoundWorld.Row(SoundType.freez, "Ice", Seconds: 5f));
         });
         return (world, world.Get<FrozenTrain>("Frost"));
     }

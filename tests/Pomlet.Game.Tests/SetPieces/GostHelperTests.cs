@@ -175,7 +175,7 @@ public sealed class GostHelperTests
         var (stage, ghost) = Load([new TimeCol { showTime = 0.5f }], (scene, g) =>
         {
             var source = scene.CreateObject("Hum", g.transform).AddComponent<AudioSource>();
-            source.clip = Pomlet.Game.Tests.Audio.SoundWorld.Tone("hum", 2f);
+            source.clip = Pomlet.Testing.SoundWorld.Tone("hum", 2f);
             source.loop = true;
             source.volume = 0.6f;
             g.ControlligSound = source;

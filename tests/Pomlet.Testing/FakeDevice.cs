@@ -1,4 +1,6 @@
-namespace Pomlet.Engine;
+using Pomlet.Engine;
+
+namespace Pomlet.Testing;
 
 /// <summary>A device for tests: remembers what it was asked to do and lets the test set the language and the clock.</summary>
 public sealed class FakeDevice : IDevice

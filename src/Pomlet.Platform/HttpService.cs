@@ -1,7 +1,8 @@
 using System.Net;
 using System.Text;
+using Pomlet.Engine;
 
-namespace Pomlet.Engine;
+namespace Pomlet.Platform;
 
 /// <summary>
 /// HTTP GET on the thread pool. The transfer never touches game state: its outcome is posted to

@@ -2,7 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Pomlet.Engine.Tests.Services;
+namespace Pomlet.Platform.Tests;
 
 public class DesktopDeviceTests
 {

@@ -1,8 +1,9 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
+using Pomlet.Engine;
 
-namespace Pomlet.Engine;
+namespace Pomlet.Platform;
 
 /// <summary>
 /// The device as a desktop sees it. Links go to xdg-open as a single argument, never through a

@@ -1,15 +1,15 @@
 using System.Numerics;
 using Pomlet.Engine;
-using Pomlet.Game.Tests.Audio;
+using Pomlet.Game;
 using static Pomlet.Game.SoundsController;
 
-namespace Pomlet.Game.Tests.Fixtures;
+namespace Pomlet.Testing;
 
 /// <summary>
 /// The pieces of a hand-built play scene that the train worlds share. Each call creates its
 /// objects at once, so a world that calls them in its own order keeps its own object order.
 /// </summary>
-internal static class TrainRig
+public static class TrainRig
 {
     /// <summary>A "Train" root holding a "Locomotive" tagged "Player" as the train's main part.</summary>
     public static Pomlet.Game.Train Train(Scene scene, Vector3 locomotiveAt)

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Pomlet.Engine;
 
-namespace Pomlet.Game.Tests.Fixtures;
+namespace Pomlet.Testing;
 
 /// <summary>
 /// Mouse state a test sets between frames. Touches and the back key count for the one frame that
 /// polls them, as a real device reports them once.
 /// </summary>
-internal sealed class TestInput : IInputSource
+public sealed class TestInput : IInputSource
 {
     private readonly List<Touch> touches = new();
 

@@ -1,8 +1,9 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Pomlet.Engine;
 
-namespace Pomlet.Engine;
+namespace Pomlet.Testing;
 
 /// <summary>
 /// A real HTTP server on 127.0.0.1 and a free port, for tests of downloads: each path answers

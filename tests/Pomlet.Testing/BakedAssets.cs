@@ -1,6 +1,6 @@
 using Pomlet.Content;
 
-namespace Pomlet.Game.Tests.Content;
+namespace Pomlet.Testing;
 
 /// <summary>The committed assets/ folder and its manifest, found from the test binaries upwards.</summary>
 public static class BakedAssets

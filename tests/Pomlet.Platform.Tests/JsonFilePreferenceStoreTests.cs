@@ -1,4 +1,4 @@
-namespace Pomlet.Engine.Tests.Services;
+namespace Pomlet.Platform.Tests;
 
 public class JsonFilePreferenceStoreTests
 {

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Pomlet.Engine.Tests.Services;
+namespace Pomlet.Platform.Tests;
 
 public sealed class HttpServiceTests : IDisposable
 {

@@ -2,10 +2,10 @@ using Pomlet.Engine;
 using Pomlet.Game;
 using static Pomlet.Game.SoundsController;
 
-namespace Pomlet.Game.Tests.Audio;
+namespace Pomlet.Testing;
 
 /// <summary>A scene with a sound controller whose rows are short generated tones, one object per row.</summary>
-internal sealed class SoundWorld
+public sealed class SoundWorld
 {
     public const float Dt = 1f / 60f;
 

@@ -1,4 +1,6 @@
-namespace Pomlet.Engine;
+using Pomlet.Engine;
+
+namespace Pomlet.Testing;
 
 /// <summary>
 /// Downloads for tests: each address answers with what the test scripted, on the next frame, through

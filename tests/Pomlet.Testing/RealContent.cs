@@ -1,11 +1,10 @@
 using Pomlet.Content;
 using Pomlet.Engine;
-using Pomlet.Game.Tests.Content;
 
-namespace Pomlet.Game.Tests.Fixtures;
+namespace Pomlet.Testing;
 
 /// <summary>A host with the game's real scenes and the committed baked assets installed, no scene loaded yet.</summary>
-internal static class RealContent
+public static class RealContent
 {
     public static GameHost Host(HostOptions options, string language = "English")
     {

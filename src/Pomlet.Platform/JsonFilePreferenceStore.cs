@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Pomlet.Engine;
 
-namespace Pomlet.Engine;
+namespace Pomlet.Platform;
 
 /// <summary>
 /// Preferences kept in prefs.json, one section per value type so that an int stays an int across
