@@ -32,6 +32,7 @@ public static class GameContent
             host.Log.Info($"language '{language}' is not English, Russian or Spanish; keeping {Model.Language}");
             return;
         }
-        Model.Language = known.Language;
+        // For this run only: the stored choice belongs to the child and the menu's language buttons.
+        Model.UseRunLanguage(host, known.Language);
     }
 }

@@ -24,11 +24,15 @@ internal sealed class MenuPopups(ContentBuilder b, Camera camera)
         return loading;
     }
 
-    // A child of the camera, so it covers the screen wherever the camera is; it has no collider and never takes a tap.
+    // A child of the camera, so it covers the screen wherever the camera is. Its tap area stays off
+    // while the menu is in use; the menu turns it on when a season starts, so the fade swallows every tap.
     public Animator Fade()
     {
         var black = MenuKit.Picture(b, "Black", MenuArt.Fade, camera.transform, 0f, 0f, 60f, 40f, Color.black, FadeOrder);
         black.transform.localPosition = new Vector3(0f, 0f, 5f);
+        var blocker = black.gameObject.AddComponent<BoxCollider2D>();
+        blocker.size = new Vector2(60f, 40f) / black.transform.localScale.XY();
+        blocker.enabled = false;
         var animator = black.gameObject.AddComponent<Animator>();
         animator.controller = MenuAnimations.Fade();
         black.gameObject.SetActive(false);

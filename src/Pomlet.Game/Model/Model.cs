@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Pomlet.Engine;
 
 namespace Pomlet.Game;
@@ -29,6 +30,10 @@ public sealed class Model : Component
     private static readonly MemoryPreferenceStore DetachedStore = new();
     private static readonly NullDevice DetachedDevice = new();
 
+    // A language chosen for one run (the command line's): it wins over the stored choice for that
+    // host only and is never written, so the child's own choice is still there on the next start.
+    private static readonly ConditionalWeakTable<GameHost, string> RunLanguages = new();
+
     /// <summary>Points the static preference members at this host's store, device and log.</summary>
     public static void UseHost(GameHost host)
     {
@@ -40,11 +45,25 @@ public sealed class Model : Component
     private static IDevice Device => services?.Device ?? DetachedDevice;
     private static void Note(string text) => services?.Log.Info(text);
 
+    /// <summary>The chosen language. Setting it stores the choice and ends a run's own language.</summary>
     public static string Language
     {
-        get => Prefs.HasKey(plPref_curLang) ? Prefs.GetString(plPref_curLang) : FromSystemLanguage(Device.SystemLanguage);
-        set => Prefs.SetString(plPref_curLang, value ?? "English");
+        get
+        {
+            if (services != null && RunLanguages.TryGetValue(services, out var run))
+                return run;
+            return Prefs.HasKey(plPref_curLang) ? Prefs.GetString(plPref_curLang) : FromSystemLanguage(Device.SystemLanguage);
+        }
+        set
+        {
+            Prefs.SetString(plPref_curLang, value ?? "English");
+            if (services != null)
+                RunLanguages.Remove(services);
+        }
     }
+
+    /// <summary>Speaks <paramref name="language"/> for this host's run without storing it.</summary>
+    public static void UseRunLanguage(GameHost host, string language) => RunLanguages.AddOrUpdate(host, language);
 
     public static string FromSystemLanguage(string? systemLanguage) => systemLanguage switch
     {

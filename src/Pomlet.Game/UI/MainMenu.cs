@@ -26,6 +26,8 @@ public sealed class MainMenu : Component
     public bool DeleteUserPrefs;
 
     public string siblingGameId = AppSettings.DefaultSiblingGameId;
+    private int? seasonToOpen;
+    private int startingLevel;
     public string marketWebHost = AppSettings.DefaultMarketWebHost;
 
     /// <summary>Takes the menu's link settings from the app settings file.</summary>
@@ -37,11 +39,12 @@ public sealed class MainMenu : Component
 
     protected override void Awake() => Model.UseHost(RequireHost());
 
+    /// <summary>True from the press of start until the season loads: the choice is fixed and the menu takes no more taps.</summary>
+    public bool Starting { get; private set; }
+
     protected override void Start()
     {
-        var prefs = RequireHost().Prefs;
-        if (prefs.HasKey(plPref_SummerSeason))
-            levelStart = StoredSeason(prefs.GetInt(plPref_SummerSeason));
+        levelStart = SeasonToOpen();
         black?.gameObject.SetActive(true);
         switch (Model.Language)
         {
@@ -49,6 +52,19 @@ public sealed class MainMenu : Component
             case "Russian": DisableLangBtn(ruBtn); break;
             case "Spanish": DisableLangBtn(spBtn); break;
         }
+    }
+
+    /// <summary>
+    /// The season the menu opens on: the one played last, or the authored one on a first run. The
+    /// selector asks for it when it starts, whichever of the two starts first.
+    /// </summary>
+    public int SeasonToOpen()
+    {
+        if (seasonToOpen is { } known)
+            return known;
+        var prefs = RequireHost().Prefs;
+        seasonToOpen = prefs.HasKey(plPref_SummerSeason) ? StoredSeason(prefs.GetInt(plPref_SummerSeason)) : levelStart;
+        return seasonToOpen.Value;
     }
 
     // 0 is how Spring was stored by older builds; anything else outside 1…4 cannot be loaded.
@@ -86,9 +102,19 @@ public sealed class MainMenu : Component
         }
     }
 
+    /// <summary>
+    /// Starts the season chosen at this moment. The choice is taken now, not when the scene loads:
+    /// the selector may still be touring while the fade plays. The fade takes every tap from here on.
+    /// </summary>
     public void OnStart()
     {
+        if (Starting)
+            return;
+        Starting = true;
+        startingLevel = levelStart;
         black?.Play("fadeOut");
+        if (black?.GetComponent<Collider2D>() is { } blocker)
+            blocker.enabled = true;
         loading?.SetActive(true);
         Invoke(nameof(LoadGame), LoadDelay);
     }
@@ -96,9 +122,9 @@ public sealed class MainMenu : Component
     private void LoadGame()
     {
         var host = RequireHost();
-        host.Prefs.SetInt(SeasonIndexKey, levelStart - 1);
-        host.Prefs.SetInt(plPref_SummerSeason, levelStart);
-        host.Scenes.LoadScene(levelStart);
+        host.Prefs.SetInt(SeasonIndexKey, startingLevel - 1);
+        host.Prefs.SetInt(plPref_SummerSeason, startingLevel);
+        host.Scenes.LoadScene(startingLevel);
     }
 
     public void OnSetEn() => SetLanguage("English");
@@ -109,6 +135,12 @@ public sealed class MainMenu : Component
 
     private void SetLanguage(string language)
     {
+        // Reloading the menu now would silently cancel the season that is already on its way.
+        if (Starting)
+        {
+            Log($"menu: {language} ignored, a season is starting");
+            return;
+        }
         Model.Language = language;
         RequireHost().Scenes.LoadScene(0);
     }

@@ -18,6 +18,8 @@ public sealed class SceneMoverStart : Component
             Log("SceneMoverStart: needs its carousel and the menu");
             return;
         }
+        if (menu.Starting)
+            return;
         menu.levelStart = mover.CurScenes + 1;
         menu.OnStart();
     }

@@ -5,8 +5,8 @@ namespace Pomlet.Game;
 
 /// <summary>
 /// The fading season selector: the pictures lie on one resting place at the screen's right edge;
-/// choosing one fades the old out and the new in and swaps the start button's look. On start it
-/// tours the four seasons once and comes back to Spring.
+/// choosing one fades the old out and the new in and swaps the start button's look. It opens on
+/// the season played last, tours the four seasons once from there and comes back to it.
 /// </summary>
 public sealed class ScrollTween : Component
 {
@@ -24,6 +24,8 @@ public sealed class ScrollTween : Component
     public float hideTime = 1f;
     public AudioSource? click;
     public float[] timeSelect = [3f, 5f, 5f, 5f];
+    private const int Seasons = 4;
+    private bool tourOver;
 
     public Vector3 MainPosition => mainPos;
     public Vector3 LeftPosition => leftPos;
@@ -34,14 +36,34 @@ public sealed class ScrollTween : Component
         delta = new Vector2(0f, 0.5f);
         result = new Vector2(input.screenWidth, input.screenHeight / 2);
         CheckBounds();
+        var first = OpeningPicture();
         for (var i = 0; i < scenes.Length; i++)
         {
             if (scenes[i] is { } picture)
-                Tween.ColorTo(picture, i == 0 ? Color.white : Clear, 0f);
+                Tween.ColorTo(picture, i == first ? Color.white : Clear, 0f);
         }
-        SetSpriteBTN(0);
-        MoveSpeed(0);
+        SetSpriteBTN(first);
+        MoveSpeed(first);
         StartCoroutine(SceneSelector());
+    }
+
+    private MainMenu? Menu => MainM?.GetComponent<MainMenu>();
+
+    // The menu's season to open (scene number i + 1 is picture i); Spring without a menu.
+    private int OpeningPicture()
+    {
+        var season = Menu?.SeasonToOpen() ?? 1;
+        return season is >= 1 and <= Seasons ? season - 1 : 0;
+    }
+
+    /// <summary>True once the tour has been ended for this visit of the menu, or the menu is starting a season.</summary>
+    public bool TourOver => tourOver || Menu?.Starting == true;
+
+    /// <summary>Ends the tour where it stands: the picture on show stays on show.</summary>
+    public void EndTour()
+    {
+        tourOver = true;
+        StopCoroutine(nameof(SceneSelector));
     }
 
     private static Color Clear => new(1f, 1f, 1f, 0f);
@@ -108,7 +130,8 @@ public sealed class ScrollTween : Component
 
     public void SetLevel(int level)
     {
-        if (MainM?.GetComponent<MainMenu>() is { } menu)
+        // Once the menu is starting, its choice is made; nothing may change it on the way.
+        if (Menu is { Starting: false } menu)
             menu.levelStart = level;
     }
 
@@ -151,20 +174,27 @@ public sealed class ScrollTween : Component
             btnSprite[num]?.SetActive(true);
     }
 
+    // Each season keeps its own dwell wherever the tour begins; every change but the last one back is clicked.
     private IEnumerator<Wait> SceneSelector()
     {
-        Move(0);
-        SetLevel(1);
-        yield return Wait.Seconds(Dwell(0));
-        for (var i = 1; i < 4; i++)
+        var first = currentScene;
+        Move(first);
+        SetLevel(first + 1);
+        yield return Wait.Seconds(Dwell(first));
+        for (var step = 1; step < Seasons; step++)
         {
+            if (TourOver)
+                yield break;
+            var i = (first + step) % Seasons;
             click?.Play();
             Move(i);
             SetLevel(i + 1);
             yield return Wait.Seconds(Dwell(i));
         }
-        Move(0);
-        SetLevel(1);
+        if (TourOver)
+            yield break;
+        Move(first);
+        SetLevel(first + 1);
     }
 
     private float Dwell(int i) => i < timeSelect.Length ? timeSelect[i] : 5f;

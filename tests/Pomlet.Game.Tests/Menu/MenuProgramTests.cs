@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pomlet.Engine;
 
 namespace Pomlet.Game.Tests.Menu;
@@ -6,39 +5,14 @@ namespace Pomlet.Game.Tests.Menu;
 /// <summary>From the program's start with the real content: scripted taps on the menu's own controls.</summary>
 public sealed class MenuProgramTests
 {
-    private const float Dt = 1f / 60f;
-    private readonly MemoryPreferenceStore prefs = new();
-    private readonly FakeDevice device = new() { SystemLanguage = "English" };
-    private readonly GameHost host;
+    private readonly RealMenu menu = new();
+    private MemoryPreferenceStore prefs => menu.Prefs;
+    private FakeDevice device => menu.Device;
+    private GameHost host => menu.Host;
 
-    public MenuProgramTests()
-    {
-        host = RealContent.Host(new HostOptions { Preferences = prefs, Device = device, Http = new FakeHttpService(), Seed = 5 }, "");
-        host.LoadNow(0);
-        host.Step(Dt);
-    }
+    private void Tap(string name) => menu.Tap(name);
 
-    private Vector2 ScreenPoint(string name)
-    {
-        var camera = host.Render.MainCamera!;
-        var target = host.Find(name) ?? host.ActiveScene.AllObjects().First(o => o.name == name);
-        return camera.WorldToScreenPoint(target.transform.position).XY();
-    }
-
-    // A tap is scripted from the frame it is asked for: press now, release two frames later.
-    private void Tap(string name)
-    {
-        var at = ScreenPoint(name);
-        var now = host.Time.time;
-        host.InputSource = new ScriptedInput([InputEvent.Press(now, at.X, at.Y), InputEvent.Release(now + 2 * Dt, at.X, at.Y)]);
-        Run(0.1f);
-    }
-
-    private void Run(float seconds)
-    {
-        for (var i = 0; i < (int)MathF.Round(seconds / Dt); i++)
-            host.Step(Dt);
-    }
+    private void Run(float seconds) => menu.Run(seconds);
 
     [Fact]
     public void AChildStartsFallInRussianFromTheMenu()
@@ -80,7 +54,7 @@ public sealed class MenuProgramTests
         var gate = host.Find("ParentalGate")!;
         Assert.True(gate.activeSelf);
 
-        var ring = ScreenPoint("GateRing");
+        var ring = menu.ScreenPoint("GateRing");
         var now = host.Time.time;
         host.InputSource = new ScriptedInput([InputEvent.Press(now, ring.X, ring.Y), InputEvent.Release(now + 4.5, ring.X, ring.Y)]);
         Run(7f);
