@@ -41,6 +41,14 @@ internal static class Program
                 return ExitCodes.Usage;
             }
         }
+        foreach (var (option, path) in new[] { ("--record-audio", options.RecordAudioPath), ("--dump", options.DumpPath) })
+        {
+            if (path != null && OutsideFile.WriteRefusal(path) is { } refusal)
+            {
+                Console.Error.WriteLine($"pomlet: {option}: {refusal}");
+                return ExitCodes.Usage;
+            }
+        }
         LogOutput? log = null;
         if (options.LogPath != null)
         {

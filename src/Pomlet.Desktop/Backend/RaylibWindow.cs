@@ -144,6 +144,11 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
 
     public bool Screenshot(string path)
     {
+        if (OutsideFile.WriteRefusal(path) is { } refusal)
+        {
+            host.Log.Info($"screenshot to {path} skipped: {refusal}");
+            return false;
+        }
         var image = Raylib.LoadImageFromScreen();
         try
         {

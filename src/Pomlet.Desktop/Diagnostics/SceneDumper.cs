@@ -27,6 +27,11 @@ internal static class SceneDumper
     /// <summary>Writes the dump; a file that cannot be written is logged and the run goes on.</summary>
     public static void WriteFile(GameHost host, string path)
     {
+        if (OutsideFile.WriteRefusal(path) is { } refusal)
+        {
+            host.Log.Info($"dump to {path} skipped: {refusal}");
+            return;
+        }
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pomlet.Engine;
 
 namespace Pomlet.Desktop;
 
@@ -8,17 +9,14 @@ namespace Pomlet.Desktop;
 /// </summary>
 internal static class ScriptParser
 {
+    /// <summary>Far more than any script a person writes; a bigger file is a mistake, not a script.</summary>
+    public const long MaxBytes = 4 * 1024 * 1024;
+
     public static InputScript Load(string path)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return new InputScript([], [$"{path}: cannot read the script: {e.Message}"]);
-        }
+        var text = OutsideFile.ReadText(path, MaxBytes, out var problem);
+        if (text == null)
+            return new InputScript([], [$"{path}: cannot read the script: {problem}"]);
         return Parse(text, path);
     }
 

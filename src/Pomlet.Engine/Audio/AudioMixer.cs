@@ -99,7 +99,7 @@ public sealed class AudioMixer
         Capture?.Dispose();
         try
         {
-            Capture = new AudioCapture(this, path);
+            Capture = new AudioCapture(this, path, log);
             return Capture;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

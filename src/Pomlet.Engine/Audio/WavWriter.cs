@@ -23,8 +23,17 @@ public sealed class WavWriter : IDisposable
             throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "the sample rate must be above 0");
         this.channels = channels;
         this.sampleRate = sampleRate;
-        stream = new FileStream(path, FileMode.Create, FileAccess.ReadWrite, FileShare.Read);
-        WriteHeader();
+        // Unbuffered, so that after a failed write the counted data is exactly what reached the file.
+        stream = new FileStream(path, FileMode.Create, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0);
+        try
+        {
+            WriteHeader();
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
     }
 
     public int channels { get; }
@@ -65,8 +74,12 @@ public sealed class WavWriter : IDisposable
         disposed = true;
         try
         {
-            stream.Position = 0;
-            WriteHeader();
+            // A device (/dev/null, /dev/full) has no start to go back to; its header stays as first written.
+            if (stream.CanSeek)
+            {
+                stream.Position = 0;
+                WriteHeader();
+            }
             stream.Flush();
         }
         finally
