@@ -8,6 +8,9 @@ internal static class Program
     public static int Main(string[] args)
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        // Not in the usage text: the start-up benchmark's yardstick, run as its child.
+        if (args is [BareWindow.Option])
+            return BareWindow.Run(new DesktopOptions());
         var parsed = OptionParser.Parse(args);
         if (!parsed.Ok)
         {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Pomlet.Engine;
 
@@ -7,8 +8,9 @@ namespace Pomlet.Content;
 /// The baked files under assets/, as the baker's manifest lists them. A sprite or sound answers to
 /// its manifest name ("loco_body") and to its path without extension ("sprites/train/loco_body");
 /// a sprite takes its size, pivot, pixels per unit and named points from the manifest. Sounds are
-/// decoded on first use and kept (<see cref="SoundNames"/> lets a loader decode them ahead, in
-/// steps). A name with no file is logged once, kept in <see cref="Missing"/>, and still gives a
+/// decoded on first use and kept; <see cref="Clip"/> may be called from any thread, so a loader can
+/// decode ahead on worker threads while a clip asked for meanwhile is waited for (or decoded at once
+/// if no worker has reached it). A name with no file is logged once, kept in <see cref="Missing"/>, and still gives a
 /// sprite (a plain rectangle of the stand-in size, which the renderer fills with the renderer's
 /// colour) or no clip, so a missing file never stops a scene from building. Without a readable
 /// manifest the files on disk are used as they are, centred at 100 pixels per unit.
@@ -21,9 +23,12 @@ public sealed class AssetCatalogue
     private readonly Dictionary<string, string> soundPaths = new(StringComparer.Ordinal);
     private readonly List<string> soundNames = new();
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
+    // One decode per file, whichever thread asks first; the others wait for it.
+    private readonly ConcurrentDictionary<string, Lazy<AudioClip?>> clips = new(StringComparer.Ordinal);
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
     private readonly List<string> spritePaths = new();
+    private readonly List<string> filesAsked = new();
+    private readonly HashSet<string> fileAsked = new(StringComparer.Ordinal);
 
     public AssetCatalogue(string assetsDir, GameLog? log = null)
     {
@@ -56,10 +61,23 @@ public sealed class AssetCatalogue
     /// <summary>Every sprite by its path name ("sprites/spring/spring_tree").</summary>
     public IEnumerable<string> SpriteNames => spritePaths;
 
+    /// <summary>The picture file of every sprite, relative to <see cref="Root"/>, once each.</summary>
+    public IEnumerable<string> SpriteFiles => spritePaths.Select(p => images[p].Path).Distinct(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The picture files of the sprites asked for so far, in the order first asked: what the scenes
+    /// built until now draw, so a loader can make those ready first.
+    /// </summary>
+    public IReadOnlyList<string> SpriteFilesAsked => filesAsked;
+
     /// <summary>Every sound once, by the name that <see cref="Clip"/> takes.</summary>
     public IReadOnlyList<string> SoundNames => soundNames;
 
-    public bool IsDecoded(string name) => clips.ContainsKey(name);
+    public bool IsDecoded(string name)
+    {
+        var key = soundPaths.TryGetValue(name, out var relative) ? relative : name;
+        return clips.TryGetValue(key, out var lazy) && lazy.IsValueCreated;
+    }
 
     /// <summary>
     /// The sprite of that name. Pivot and pixels per unit come from the manifest unless given here
@@ -69,6 +87,8 @@ public sealed class AssetCatalogue
     public Sprite Sprite(string name, Vector2? pivot = null, float? pixelsPerUnit = null, Vector2? standInSize = null)
     {
         var found = images.TryGetValue(name, out var image);
+        if (found && fileAsked.Add(image!.Path))
+            filesAsked.Add(image.Path);
         var usedPivot = pivot ?? (found ? image!.Pivot : Centre);
         var usedUnit = pixelsPerUnit ?? (found ? image!.PixelsPerUnit : 100f);
         var key = $"{(found ? image!.Path : name)}@{usedPivot}@{usedUnit}@{(found ? null : standInSize)}";
@@ -99,23 +119,21 @@ public sealed class AssetCatalogue
 
     public AudioClip? Clip(string name)
     {
-        var key = soundPaths.TryGetValue(name, out var relative) ? relative : name;
-        if (clips.TryGetValue(key, out var known))
-            return known;
-        AudioClip? clip = null;
-        if (relative != null)
-            clip = AudioClip.Load(Path.Combine(Root, relative), log);
-        else
-            Report(name, "sound");
-        clips[key] = clip;
-        if (relative != null)
-            clips[name] = clip;
-        return clip;
+        if (soundPaths.TryGetValue(name, out var relative))
+            return clips.GetOrAdd(relative, Decoder).Value;
+        Report(name, "sound");
+        return null;
     }
+
+    private Lazy<AudioClip?> Decoder(string relative) =>
+        new(() => AudioClip.Load(Path.Combine(Root, relative), log), LazyThreadSafetyMode.ExecutionAndPublication);
 
     private void Report(string name, string kind)
     {
-        if (missing.Add(name))
+        bool added;
+        lock (missing)
+            added = missing.Add(name);
+        if (added)
             log?.Info($"assets: no {kind} '{name}'");
     }
 

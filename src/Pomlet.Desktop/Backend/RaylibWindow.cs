@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Pomlet.Content;
 using Pomlet.Engine;
 using Raylib_cs;
 
@@ -18,8 +19,16 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
     private TextureCache? textures;
     private FontCache? fonts;
     private DrawListRenderer? renderer;
+    private AssetWorkers? workers;
+    private bool decodingReported;
     private bool windowOpen;
     private int appliedFrameRate = int.MinValue;
+
+    private const double UploadBudgetMs = 3;
+    private const int ShowBarAfterMs = 400;
+
+    // A few workers: more would take the cores that the window and the software renderer need.
+    private static int Workers => Math.Clamp(Environment.ProcessorCount - 2, 1, 4);
 
     public RaylibWindow(DesktopOptions options, GameHost host)
     {
@@ -34,13 +43,18 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
 
     public int Run(RunSession session, string assetsDir)
     {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // Decoding needs no window: pictures and sounds start on worker threads while it opens.
+        var assets = GameSetup.Install(host, options, assetsDir);
+        textures = new TextureCache(assetsDir, host.Log);
+        textures.Queue(assets.Manifest != null ? assets.SpriteFiles.ToList() : textures.Discover());
+        workers = new AssetWorkers(textures, assets, Workers);
         if (!Open())
             return ExitCodes.Failed;
         audio.Open(host);
-        textures = new TextureCache(assetsDir, host.Log);
         fonts = new FontCache(assetsDir, host.Log);
         renderer = new DrawListRenderer(textures, fonts, host.Log);
-        if (!Load(session, assetsDir))
+        if (!Load(session, assets))
             return WindowShouldClose() ? ExitCodes.Ok : ExitCodes.Usage;
         while (true)
         {
@@ -52,6 +66,14 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 Raylib.ToggleBorderlessWindowed();
             ApplyFrameRate();
+            // Pictures still arriving from the workers go up a few a frame, well inside the frame's time.
+            if (!textures.AllSettled)
+                textures.UploadReady(UploadBudgetMs);
+            if (!decodingReported && workers.Finished && textures.AllSettled)
+            {
+                decodingReported = true;
+                host.Log.Info($"assets: all {textures.Count} pictures and {workers.SoundsDecoded} sounds ready at {sinceStart.ElapsedMilliseconds} ms");
+            }
             host.Step(Raylib.GetFrameTime());
             audio.Pump();
             Raylib.BeginDrawing();
@@ -103,43 +125,39 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
     }
 
     /// <summary>
-    /// Textures, then sounds, are loaded a few per frame so the window shows progress; then the
-    /// first scene. Decoding every clip here keeps the first play of each sound from stalling a
-    /// frame later on.
+    /// Builds the first scene, then waits behind the progress bar for the pictures it draws (on
+    /// this machine they are ready before the bar would show). The rest of the pictures go up a few
+    /// a frame while the game runs, and the sounds keep decoding on the workers; a scene that asks
+    /// for a sound or picture before its turn waits for that one only, so every scene has its
+    /// assets before its first frame.
     /// </summary>
-    private bool Load(RunSession session, string assetsDir)
+    private bool Load(RunSession session, AssetCatalogue assets)
     {
-        var loader = new LoadingScreen(fonts!);
-        var pending = textures!.Discover();
-        var assets = GameSetup.Install(host, options, assetsDir);
-        var sounds = assets.SoundNames;
-        var total = pending.Count + sounds.Count + 1;
-        var done = 0;
-        while (done < pending.Count)
-        {
-            if (Raylib.WindowShouldClose())
-                return false;
-            var frameStart = Stopwatch.GetTimestamp();
-            while (done < pending.Count && Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds < 12)
-                textures.Load(pending[done++]);
-            loader.Draw(done / (float)total);
-        }
-        var decoded = 0;
-        while (decoded < sounds.Count)
-        {
-            if (Raylib.WindowShouldClose())
-                return false;
-            var frameStart = Stopwatch.GetTimestamp();
-            while (decoded < sounds.Count && Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds < 12)
-                assets.Clip(sounds[decoded++]);
-            loader.Draw((done + decoded) / (float)total);
-        }
-        loader.Draw((done + decoded) / (float)total);
-        host.Log.Info($"assets: {textures.Count} textures and {decoded} sounds loaded in {sinceStart.ElapsedMilliseconds} ms");
         var started = GameSetup.LoadFirst(host, options);
         if (!started)
+        {
             session.Stop("no such scene");
-        return started;
+            return false;
+        }
+        var needed = assets.SpriteFilesAsked.ToArray();
+        textures!.Prioritize(needed);
+        var loader = new LoadingScreen(fonts!);
+        var shown = false;
+        while (!textures.AreSettled(needed))
+        {
+            if (Raylib.WindowShouldClose())
+                return false;
+            if (textures.UploadDecoded(needed) == 0)
+                Thread.Sleep(1);
+            // A bar that flashes for a frame or two is noise; it shows on a machine slow enough to need it.
+            if (shown || sinceStart.ElapsedMilliseconds > ShowBarAfterMs)
+            {
+                shown = true;
+                loader.Draw(needed.Count(textures.IsLoaded) / (float)Math.Max(1, needed.Length));
+            }
+        }
+        host.Log.Info($"assets: the first scene's {needed.Length} pictures ready in {sinceStart.ElapsedMilliseconds} ms; the rest load while it runs");
+        return true;
     }
 
     public bool Screenshot(string path)
@@ -181,6 +199,7 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
 
     public void Dispose()
     {
+        workers?.Dispose();
         renderer?.Dispose();
         fonts?.Dispose();
         textures?.Dispose();

@@ -1,12 +1,17 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using Pomlet.Engine;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 
 namespace Pomlet.Desktop.Backend;
 
 /// <summary>
 /// The GPU textures of the assets, by their path relative to assets/ (as sprites name them).
-/// Everything found at start-up is loaded in steps behind the progress bar; anything else on
-/// first use. A missing or broken file is logged once and draws nothing.
+/// Everything queued at start-up is decoded on worker threads (<see cref="DecodeOne"/>) and
+/// uploaded on the main thread a few at a time (<see cref="UploadReady"/>), since only the main
+/// thread may touch the GPU; a texture asked for before its turn is waited for and uploaded at
+/// once, anything else loads on first use. A missing or broken file is logged once and draws nothing.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -14,6 +19,11 @@ internal sealed class TextureCache : IDisposable
     private readonly GameLog log;
     private readonly Dictionary<string, Texture2D> loaded = new(StringComparer.Ordinal);
     private readonly HashSet<string> failed = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Lazy<Image?>> decoding = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<string> queued = new();
+    private readonly ConcurrentQueue<string> urgent = new();
+    private readonly ConcurrentQueue<string> decoded = new();
+    private int expected;
 
     public TextureCache(string assetsDir, GameLog log)
     {
@@ -22,6 +32,12 @@ internal sealed class TextureCache : IDisposable
     }
 
     public int Count => loaded.Count;
+
+    /// <summary>Queued textures that are on the GPU or known to be broken.</summary>
+    public int Settled { get; private set; }
+
+    /// <summary>True once every queued texture is settled.</summary>
+    public bool AllSettled => Settled >= expected;
 
     /// <summary>The 1×1 white texture Raylib keeps for untextured shapes.</summary>
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -39,18 +55,134 @@ internal sealed class TextureCache : IDisposable
             .ToList();
     }
 
+    /// <summary>
+    /// Queues these files for <see cref="DecodeOne"/>, in this order unless <see cref="Prioritize"/>
+    /// moves some forward.
+    /// </summary>
+    public void Queue(IReadOnlyList<string> relatives)
+    {
+        foreach (var relative in relatives)
+        {
+            var key = Normalize(relative);
+            if (decoding.TryAdd(key, new Lazy<Image?>(() => Decode(key), LazyThreadSafetyMode.ExecutionAndPublication)))
+            {
+                expected++;
+                queued.Enqueue(key);
+            }
+        }
+    }
+
+    /// <summary>Moves these files to the front of the decoding queue (what the next frame draws).</summary>
+    public void Prioritize(IEnumerable<string> relatives)
+    {
+        foreach (var relative in relatives)
+        {
+            var key = Normalize(relative);
+            if (decoding.TryGetValue(key, out var lazy) && !lazy.IsValueCreated)
+                urgent.Enqueue(key);
+        }
+    }
+
+    /// <summary>True when every one of these files is on the GPU or known to be broken.</summary>
+    public bool AreSettled(IEnumerable<string> relatives)
+    {
+        foreach (var relative in relatives)
+        {
+            if (decoding.ContainsKey(Normalize(relative)))
+                return false;
+        }
+        return true;
+    }
+
+    public bool IsLoaded(string relative) => loaded.ContainsKey(Normalize(relative));
+
+    /// <summary>Uploads those of these files that the workers have decoded; main thread only. Returns how many.</summary>
+    public int UploadDecoded(IEnumerable<string> relatives)
+    {
+        var n = 0;
+        foreach (var relative in relatives)
+        {
+            var key = Normalize(relative);
+            if (decoding.TryGetValue(key, out var lazy) && lazy.IsValueCreated)
+            {
+                Load(key);
+                n++;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>
+    /// Decodes the next queued file into memory; any thread, needs no window. False when the
+    /// queue is empty.
+    /// </summary>
+    public bool DecodeOne()
+    {
+        while (urgent.TryDequeue(out var key) || queued.TryDequeue(out key))
+        {
+            if (!decoding.TryGetValue(key, out var lazy) || lazy.IsValueCreated)
+                continue;
+            _ = lazy.Value;
+            decoded.Enqueue(key);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Uploads decoded textures until <paramref name="budgetMs"/> has passed; main thread only. Returns how many.</summary>
+    public int UploadReady(double budgetMs)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var n = 0;
+        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs && decoded.TryDequeue(out var key))
+        {
+            Load(key);
+            n++;
+        }
+        return n;
+    }
+
     public void Load(string relative)
     {
         var key = Normalize(relative);
         if (loaded.ContainsKey(key) || failed.Contains(key))
             return;
+        if (decoding.TryRemove(key, out var pending))
+        {
+            Upload(key, pending.Value);
+            Settled++;
+            return;
+        }
         var full = Path.Combine(root, key);
         if (!File.Exists(full))
         {
             Fail(key, "no such file");
             return;
         }
-        var texture = Raylib.LoadTexture(full);
+        Upload(key, Decode(key));
+    }
+
+    private Image? Decode(string key)
+    {
+        var full = Path.Combine(root, key);
+        if (!File.Exists(full))
+            return null;
+        var image = Raylib.LoadImage(full);
+        if (Raylib.IsImageValid(image))
+            return image;
+        Raylib.UnloadImage(image);
+        return null;
+    }
+
+    private void Upload(string key, Image? image)
+    {
+        if (image is not { } pixels)
+        {
+            Fail(key, File.Exists(Path.Combine(root, key)) ? "not a readable image" : "no such file");
+            return;
+        }
+        var texture = Raylib.LoadTextureFromImage(pixels);
+        Raylib.UnloadImage(pixels);
         if (!Raylib.IsTextureValid(texture))
         {
             Fail(key, "not a readable image");
@@ -84,8 +216,15 @@ internal sealed class TextureCache : IDisposable
 
     private static string Normalize(string path) => path.Replace('\\', '/');
 
+    /// <summary>Frees what was decoded and never uploaded, and every texture; after the workers have stopped.</summary>
     public void Dispose()
     {
+        foreach (var pending in decoding.Values)
+        {
+            if (pending.IsValueCreated && pending.Value is { } image)
+                Raylib.UnloadImage(image);
+        }
+        decoding.Clear();
         foreach (var t in loaded.Values)
             Raylib.UnloadTexture(t);
         loaded.Clear();

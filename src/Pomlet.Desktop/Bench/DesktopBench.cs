@@ -7,8 +7,8 @@ using Raylib_cs;
 namespace Pomlet.Desktop;
 
 /// <summary>
-/// The desktop's figures: start-up of a real run to its first drawn frame (measured from outside,
-/// as a child process), and the frame time of 2,000 engine sprites against a bare Raylib loop
+/// The desktop's figures: start-up of a real run to its first drawn frame and to its exit,
+/// against a bare Raylib window (both measured from outside, as child processes), and the frame time of 2,000 engine sprites against a bare Raylib loop
 /// drawing the same quads in the same window and run.
 /// </summary>
 internal static class DesktopBench
@@ -17,10 +17,11 @@ internal static class DesktopBench
     private const int Frames = 240;
     private const int Rounds = 3;
 
+    private const int StartupRuns = 5;
+
     public static int Run(DesktopOptions options)
     {
-        var startup = MeasureStartup();
-        Console.WriteLine(startup > 0 ? $"desktop.startup_ms: {startup:0} ms" : "desktop.startup_ms: failed (no first frame)");
+        ReportStartup();
         var ratio = MeasureSprites(options, out var engineMs, out var bareMs);
         if (ratio <= 0)
         {
@@ -33,18 +34,58 @@ internal static class DesktopBench
         return ExitCodes.Ok;
     }
 
-    private static double MeasureStartup()
+    /// <summary>
+    /// The game and a bare window, launched by turns (so a slow spell of the machine weighs on both),
+    /// each timed from launch to its first drawn frame and to its exit; medians of the runs.
+    /// </summary>
+    private static void ReportStartup()
+    {
+        var game = new List<Launch>();
+        var bare = new List<Launch>();
+        for (var i = 0; i < StartupRuns; i++)
+        {
+            bare.Add(TimeLaunch(bareWindow: true));
+            game.Add(TimeLaunch(bareWindow: false));
+        }
+        if (game.Any(l => l.FirstFrameMs < 0) || bare.Any(l => l.FirstFrameMs < 0))
+        {
+            Console.WriteLine("desktop.startup_ms: failed (no first frame)");
+            return;
+        }
+        var gameFirst = Median(game.Select(l => l.FirstFrameMs));
+        var gameExit = Median(game.Select(l => l.ExitMs));
+        var bareFirst = Median(bare.Select(l => l.FirstFrameMs));
+        var bareExit = Median(bare.Select(l => l.ExitMs));
+        Console.WriteLine($"desktop.startup_ms: {gameFirst:0} ms (launch to the menu's first drawn frame; target <= 1000)");
+        Console.WriteLine($"desktop.bare_window_startup_ms: {bareFirst:0} ms (a bare Raylib window, launch to its first frame)");
+        Console.WriteLine($"desktop.launch_draw_exit_ms: {gameExit:0} ms (bare window {bareExit:0} ms)");
+        Console.WriteLine($"desktop.startup_ratio: {gameExit / bareExit:0.00} (launch, draw and exit against the bare window; target <= 3)");
+    }
+
+    private readonly record struct Launch(double FirstFrameMs, double ExitMs);
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length == 0 ? -1 : sorted[sorted.Length / 2];
+    }
+
+    private static Launch TimeLaunch(bool bareWindow)
     {
         var folder = Directory.CreateTempSubdirectory("pomlet-bench-");
         try
         {
             var script = Path.Combine(folder.FullName, "quit.txt");
-            File.WriteAllText(script, "0.1 quit\n");
+            // Quit on the first frame: the run ends as soon as the menu has been drawn once.
+            File.WriteAllText(script, "0 quit\n");
             var self = Environment.ProcessPath ?? "dotnet";
             var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             if (Path.GetFileNameWithoutExtension(self) == "dotnet")
                 info.ArgumentList.Add(typeof(DesktopBench).Assembly.Location);
-            foreach (var a in new[] { "--script", script, "--log", "-", "--prefs", Path.Combine(folder.FullName, "prefs") })
+            var args = bareWindow
+                ? [BareWindow.Option]
+                : new[] { "--script", script, "--log", "-", "--prefs", Path.Combine(folder.FullName, "prefs") };
+            foreach (var a in args)
                 info.ArgumentList.Add(a);
             var clock = Stopwatch.StartNew();
             using var child = Process.Start(info)!;
@@ -58,7 +99,8 @@ internal static class DesktopBench
             }
             if (!child.WaitForExit(60_000))
                 child.Kill(true);
-            return found;
+            child.WaitForExit();
+            return new Launch(found, clock.Elapsed.TotalMilliseconds);
         }
         finally
         {

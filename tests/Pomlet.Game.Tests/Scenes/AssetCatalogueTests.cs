@@ -88,6 +88,26 @@ public sealed class AssetCatalogueTests : IDisposable
     }
 
     [Fact]
+    public void A_sound_asked_for_from_many_threads_at_once_is_decoded_once_and_shared()
+    {
+        var assets = new AssetCatalogue(dir);
+        var clips = new AudioClip?[16];
+        using var go = new Barrier(clips.Length);
+        var threads = Enumerable.Range(0, clips.Length).Select(i => new Thread(() =>
+        {
+            go.SignalAndWait();
+            clips[i] = assets.Clip(i % 2 == 0 ? "sfx_pop" : "sounds/sfx/sfx_pop");
+        })).ToArray();
+        foreach (var t in threads)
+            t.Start();
+        foreach (var t in threads)
+            t.Join();
+        Assert.NotNull(clips[0]);
+        Assert.All(clips, c => Assert.Same(clips[0], c));
+        Assert.True(assets.IsDecoded("sfx_pop"));
+    }
+
+    [Fact]
     public void Without_a_readable_manifest_the_files_are_used_as_they_are()
     {
         File.WriteAllText(Path.Combine(dir, AssetManifest.FileName), "{ not json");
