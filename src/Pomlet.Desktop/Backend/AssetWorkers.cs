@@ -8,7 +8,7 @@ namespace Pomlet.Desktop.Backend;
 /// draws before the rest), then sounds. Only the decoding happens here; pictures go up to the
 /// GPU on the main thread. Stopping lets each worker finish the file in its hands.
 /// </summary>
-public sealed class AssetWorkers : IDisposable
+internal sealed class AssetWorkers : IDisposable
 {
     private readonly TextureCache textures;
     private readonly AssetCatalogue assets;

@@ -7,7 +7,7 @@ namespace Pomlet.Desktop;
 /// frame, says so on standard output as the game does, and closes. Started by the benchmark as a
 /// child process, in the same runtime and display as the game.
 /// </summary>
-public static class BareWindow
+internal static class BareWindow
 {
     public const string Option = "--bench-bare-window";
 
