@@ -25,6 +25,7 @@ public sealed class MenuLayout : Component
     public Transform? startGroup;
     public Transform? links;
     public ScrollTween? selector;
+    public Transform? choices;
 
     private int placedWidth;
     private int placedHeight;
@@ -75,6 +76,7 @@ public sealed class MenuLayout : Component
             Place(topGroup, columnX, camY + 2.75f);
             Place(startGroup, columnX, camY - 1f);
         }
+        PlaceChoices(camX + width * 0.5f - PictureWidth * 0.5f, camY - pictureHeight * 0.5f);
         // Small, in the top right corner, away from the start button and the child's reach.
         Place(links, camX + width * 0.5f - 0.55f, camY + height * 0.5f - 0.55f);
 
@@ -91,6 +93,18 @@ public sealed class MenuLayout : Component
                 name.transform.localPosition = new Vector3(0f, sprite.worldSize.Y * 0.5f - 0.75f / scale, 0f);
             }
         }
+    }
+
+    // The row of season choices rides on the foot of the big picture (whose right edge meets the
+    // screen's and whose middle is the screen's), scaled with it.
+    private void PlaceChoices(float pictureCentreX, float pictureBottom)
+    {
+        if (choices == null)
+            return;
+        var scale = PictureWidth / MenuSelectors.ChoiceRowFor;
+        choices.localScale = new Vector3(scale, scale, 1f);
+        var rowHalfHeight = MenuSelectors.ChoiceWidth / PictureAspect * 0.5f;
+        Place(choices, pictureCentreX, pictureBottom + (rowHalfHeight + 0.35f) * scale);
     }
 
     private static void Place(Transform? t, float x, float y)

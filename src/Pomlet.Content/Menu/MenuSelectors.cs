@@ -47,12 +47,40 @@ internal static class MenuSelectors
                 MenuArt.SeasonColours[i], 10).gameObject;
         MenuKit.Label(b, "PlayLabel", start.transform, 0f, -StartSize * 0.5f - 0.45f, 0.75f, 11, "Play", "Играть", "Jugar");
 
+        layout.choices = Choices(b, selector);
+
         selector.scenes = pictures;
         selector.btnSprite = looks;
         selector.MainM = menu.gameObject;
         selector.click = b.Sound(root, MenuArt.Click);
         return selector;
     }
+
+    /// <summary>
+    /// One small picture per season in a row along the big picture's foot, for the child to press.
+    /// Laid out for a big picture <see cref="ChoiceRowFor"/> units wide; the layout scales the row with it.
+    /// </summary>
+    private static Transform Choices(ContentBuilder b, ScrollTween selector)
+    {
+        var row = b.Object("SeasonChoices").transform;
+        for (var i = 0; i < 4; i++)
+        {
+            var x = (i - 1.5f) * (ChoiceWidth + ChoiceGap);
+            var picture = MenuKit.Picture(b, $"Choose{SeasonWords[i][0]}", MenuArt.SeasonPicture(i), row, x, 0f,
+                ChoiceWidth, ChoiceWidth / MenuLayout.PictureAspect, MenuArt.SeasonColours[i], 12);
+            var size = picture.sprite?.worldSize ?? new System.Numerics.Vector2(ChoiceWidth, ChoiceWidth / MenuLayout.PictureAspect);
+            // A little larger than the picture: small fingers land near, not on.
+            picture.gameObject.AddComponent<BoxCollider2D>().size = size * 1.1f;
+            var choice = picture.gameObject.AddComponent<SeasonChoice>();
+            choice.selector = selector;
+            choice.index = i;
+        }
+        return row;
+    }
+
+    public const float ChoiceRowFor = 10f;
+    public const float ChoiceWidth = 1.7f;
+    public const float ChoiceGap = 0.3f;
 
     public static SceneMover Sliding(ContentBuilder b, MainMenu menu)
     {

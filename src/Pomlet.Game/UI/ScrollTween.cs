@@ -66,6 +66,53 @@ public sealed class ScrollTween : Component
         StopCoroutine(nameof(SceneSelector));
     }
 
+    /// <summary>
+    /// The child's own choice: picture <paramref name="ind"/> fades in at once and its season is
+    /// the one to start; the tour is over for this visit of the menu.
+    /// </summary>
+    public void Choose(int ind)
+    {
+        if (Menu?.Starting == true || !Valid(ind))
+            return;
+        EndTour();
+        Move(ind);
+        SetLevel(ind + 1);
+    }
+
+    // Pointer events come before Update in a frame and the tour's steps after it, so a touch that
+    // lands in the very frame of a step still ends the tour before the picture changes.
+    protected override void Update()
+    {
+        if (tourOver || !TouchWentDown())
+            return;
+        if (OnPopup(RequireHost().Pointer.Pressed))
+            return;
+        EndTour();
+    }
+
+    private bool TouchWentDown()
+    {
+        if (Input.mouseWentDown)
+            return true;
+        foreach (var touch in Input.Touches)
+        {
+            if (touch.phase == TouchPhase.Began)
+                return true;
+        }
+        return false;
+    }
+
+    // A popup over the menu (the privacy notice, the grown-ups' gate) is a grown-up's business: its taps leave the tour alone.
+    private static bool OnPopup(GameObject? pressed)
+    {
+        for (var t = pressed?.transform; t != null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<PopupBase>() != null || t.gameObject.GetComponent<ParentalGateController>() != null)
+                return true;
+        }
+        return false;
+    }
+
     private static Color Clear => new(1f, 1f, 1f, 0f);
 
     /// <summary>

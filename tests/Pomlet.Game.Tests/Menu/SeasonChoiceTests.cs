@@ -5,11 +5,16 @@ namespace Pomlet.Game.Tests.Menu;
 /// <summary>The real menu: the season on show is the season that starts, and the menu comes back on the season played last.</summary>
 public sealed class SeasonChoiceTests
 {
-    // The tour from Spring: Spring 0–3 s, Summer 3–8 s, Fall 8–13 s, Winter 13–18 s, then Spring to stay.
+    // The tour from Spring: Spring 0–3 s, Summer 3–8 s, Fall 8–13 s, Winter 13–18 s, then Spring to
+    // stay. A press in the very frame of a change still finds the picture it saw.
     [Theory]
     [InlineData(0.5, 1)]
     [InlineData(2.7, 1)]
     [InlineData(2.95, 1)]
+    [InlineData(3.0, 1)]
+    [InlineData(8.0, 2)]
+    [InlineData(13.0, 3)]
+    [InlineData(18.0, 4)]
     [InlineData(3.1, 2)]
     [InlineData(7.95, 2)]
     [InlineData(8.1, 3)]
@@ -34,6 +39,58 @@ public sealed class SeasonChoiceTests
         Assert.Equal(season, menu.Host.Scenes.ActiveIndex);
         Assert.Equal(season, menu.Prefs.GetInt("plPref_LastSesonsPlay"));
         Assert.Equal(season - 1, menu.Prefs.GetInt("SeasonIndex"));
+    }
+
+    // Each choice is tapped while the tour shows another season, and Play comes after the tour would have moved on.
+    [Theory]
+    [InlineData("ChooseSpring", 1, 14.0)]
+    [InlineData("ChooseSummer", 2, 1.0)]
+    [InlineData("ChooseFall", 3, 4.0)]
+    [InlineData("ChooseWinter", 4, 9.0)]
+    public void ATapOnASeasonPictureShowsItAtOnceAndPlayLoadsIt(string picture, int season, double tapAt)
+    {
+        var menu = new RealMenu(RealMenu.Accepted);
+        menu.RunUntil(menu.TourStart + tapAt);
+        Assert.NotEqual(season - 1, menu.PictureOnShow());
+
+        menu.Tap(picture);
+        Assert.Equal(season - 1, menu.PictureOnShow());
+        Assert.Equal(season, menu.Menu.levelStart);
+        menu.Run(6f);
+        Assert.Equal(season - 1, menu.PictureOnShow());
+        Assert.True(menu.Host.Find($"StartLook{season - 1}")!.activeSelf);
+        menu.Tap("StartButton");
+        menu.Run(0.6f);
+
+        Assert.Equal(season, menu.Host.Scenes.ActiveIndex);
+        Assert.Equal(season, menu.Prefs.GetInt("plPref_LastSesonsPlay"));
+    }
+
+    [Fact]
+    public void ATouchElsewhereInTheMenuEndsTheTourWithThePictureWhereItIs()
+    {
+        var menu = new RealMenu(RealMenu.Accepted);
+        menu.RunUntil(menu.TourStart + 4);
+        Assert.Equal(1, menu.PictureOnShow());
+
+        // The title: no control, just the menu.
+        menu.TapAt(menu.Host.Time.time, "Title");
+        menu.Run(20f);
+
+        Assert.Equal(1, menu.PictureOnShow());
+        Assert.Equal(2, menu.Menu.levelStart);
+    }
+
+    [Fact]
+    public void TheGrownUpsTapOnThePrivacyNoticeLeavesTheTourGoing()
+    {
+        var menu = new RealMenu();
+        menu.TapAt(menu.TourStart + 1, "AcceptPrivacy");
+        Assert.False(menu.Host.Find("PrivacyNotice")!.activeSelf);
+
+        menu.RunUntil(menu.TourStart + 4);
+        Assert.Equal(1, menu.PictureOnShow());
+        Assert.Equal(2, menu.Menu.levelStart);
     }
 
     [Fact]
