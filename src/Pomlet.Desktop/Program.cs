@@ -68,6 +68,12 @@ internal static class Program
             using var setup = new GameSetup();
             var host = setup.CreateHost(options, log == null ? null : log.Write, assets);
             host.Log.Info(StartLine(options, host));
+            using var signals = new ExitSignals(signal =>
+            {
+                host.Log.Info($"signal {signal}: saving the preferences before the end");
+                host.Prefs.Save();
+                log?.Flush();
+            });
             var backend = options.Headless ? null : new Backend.RaylibWindow(options, host);
             host.InputSource = backend?.Input ?? (IInputSource)NoInput.Instance;
             ScriptInput? scripted = null;

@@ -7,39 +7,60 @@ namespace Pomlet.Platform;
 
 /// <summary>
 /// Preferences kept in prefs.json, one section per value type so that an int stays an int across
-/// runs. Changes live in memory until <see cref="Save"/>, which writes a temp file next to the real
-/// one, flushes it to disk and renames it over, so a crash mid-write never leaves half a file.
+/// runs. Every save writes a temp file of its own next to the real one, flushes it to disk and
+/// renames it over, so a crash mid-write never leaves half a file and several instances sharing
+/// the folder never trip over each other. With an auto-save delay, a change is written by itself
+/// that long after it was made (changes in between ride along), so a run that is killed loses at
+/// most that last moment. The values are guarded by a lock because the auto-save timer and a
+/// signal handler may save from other threads.
 /// </summary>
-public sealed class JsonFilePreferenceStore : IPreferenceStore
+public sealed class JsonFilePreferenceStore : IPreferenceStore, IDisposable
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>A preference file is a few hundred bytes; anything near this is not one.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    public static readonly TimeSpan DefaultAutoSaveDelay = TimeSpan.FromSeconds(1);
+
+    private const string TempSuffix = ".tmp";
+    private static readonly TimeSpan StaleTempAge = TimeSpan.FromHours(1);
+
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly object gate = new();
+    private readonly object writing = new();
     private readonly Action<string> log;
     private readonly Action<string, string> replace;
     private readonly Func<DateTime> clock;
-    private bool dirty;
+    private readonly TimeSpan? autoSaveDelay;
+    private Timer? timer;
+    private bool timerArmed;
+    private long version;
+    private long savedVersion;
 
     public JsonFilePreferenceStore(string folder, Action<string> log)
-        : this(folder, log, static (temp, target) => File.Move(temp, target, overwrite: true), static () => DateTime.Now)
+        : this(folder, log, static (temp, target) => File.Move(temp, target, overwrite: true), static () => DateTime.Now, DefaultAutoSaveDelay)
     {
     }
 
     // The replace step is a seam so tests can interrupt a write between the flush and the rename.
-    internal JsonFilePreferenceStore(string folder, Action<string> log, Action<string, string> replace, Func<DateTime> clock)
+    internal JsonFilePreferenceStore(string folder, Action<string> log, Action<string, string> replace, Func<DateTime> clock, TimeSpan? autoSaveDelay = null)
     {
         Folder = folder;
         FilePath = Path.Combine(folder, FileName);
-        TempPath = FilePath + ".tmp";
         this.log = log;
         this.replace = replace;
         this.clock = clock;
+        this.autoSaveDelay = autoSaveDelay;
         Load();
+        RemoveStaleTemps();
     }
 
     public string Folder { get; }
     public string FilePath { get; }
-    internal string TempPath { get; }
+
+    /// <summary>Saves done since the store was made (tests count them).</summary>
+    internal int SavesWritten { get; private set; }
 
     /// <summary>$XDG_CONFIG_HOME/pomlet, else ~/.config/pomlet.</summary>
     public static string DefaultFolder(Func<string, string?>? environment = null)
@@ -55,53 +76,124 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         return Path.Combine(home, ".config", "pomlet");
     }
 
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (gate)
+            return values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (gate)
+            return values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (gate)
+            return values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    }
+
     public void SetInt(string key, int value) => Set(key, value);
     public void SetFloat(string key, float value) => Set(key, value);
     public void SetString(string key, string value) => Set(key, value ?? "");
-    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public bool HasKey(string key)
+    {
+        lock (gate)
+            return values.ContainsKey(key);
+    }
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(key))
-            dirty = true;
+        lock (gate)
+        {
+            if (values.Remove(key))
+                Changed();
+        }
     }
 
     public void DeleteAll()
     {
-        if (values.Count > 0)
-            dirty = true;
-        values.Clear();
+        lock (gate)
+        {
+            if (values.Count > 0)
+                Changed();
+            values.Clear();
+        }
     }
 
     private void Set(string key, object value)
     {
-        values[key] = value;
-        dirty = true;
+        lock (gate)
+        {
+            values[key] = value;
+            Changed();
+        }
     }
 
+    // Under the gate.
+    private void Changed()
+    {
+        version++;
+        if (autoSaveDelay is not { } delay || timerArmed)
+            return;
+        timerArmed = true;
+        timer ??= new Timer(_ => AutoSave());
+        timer.Change(delay, Timeout.InfiniteTimeSpan);
+    }
+
+    private void AutoSave()
+    {
+        lock (gate)
+            timerArmed = false;
+        Save();
+    }
+
+    /// <summary>Writes what changed since the last save; safe to call from any thread.</summary>
     public void Save()
     {
-        if (!dirty)
-            return;
-        try
+        lock (writing)
         {
-            Directory.CreateDirectory(Folder);
-            var bytes = Serialize();
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            byte[] bytes;
+            long saving;
+            lock (gate)
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                if (version == savedVersion)
+                    return;
+                bytes = Serialize();
+                saving = version;
             }
-            replace(TempPath, FilePath);
-            dirty = false;
+            var temp = $"{FilePath}.{Environment.ProcessId}-{Guid.NewGuid():N}{TempSuffix}";
+            try
+            {
+                Directory.CreateDirectory(Folder);
+                using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                {
+                    stream.Write(bytes);
+                    stream.Flush(flushToDisk: true);
+                }
+                replace(temp, FilePath);
+                lock (gate)
+                    savedVersion = saving;
+                SavesWritten++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                log($"preferences: could not write {FilePath}: {e.Message}; the values stay in memory");
+                TryDelete(temp);
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+    }
+
+    /// <summary>Stops the auto-save timer; whatever is unsaved stays for a last <see cref="Save"/>.</summary>
+    public void Dispose()
+    {
+        lock (gate)
         {
-            log($"preferences: could not write {FilePath}: {e.Message}; the values stay in memory");
-            TryDelete(TempPath);
+            timer?.Dispose();
+            timer = null;
+            timerArmed = true;
         }
     }
 
@@ -143,25 +235,39 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
     private void Load()
     {
-        if (!File.Exists(FilePath))
+        if (FileProbe.Kind(FilePath) == FileKind.Missing)
             return;
-        string? problem;
-        try
+        var text = OutsideFile.ReadText(FilePath, MaxFileBytes, out var problem);
+        if (text != null)
         {
-            var text = File.ReadAllText(FilePath, Encoding.UTF8);
-            problem = Parse(text);
+            var parsed = Parse(text);
+            if (parsed == null)
+                return;
+            problem = parsed;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-        }
-        if (problem == null)
-            return;
         values.Clear();
         var aside = MoveAside();
         log(aside != null
             ? $"preferences: {FilePath} could not be read ({problem}); kept as {aside}, starting empty"
             : $"preferences: {FilePath} could not be read ({problem}) nor moved aside; starting empty");
+    }
+
+    // Temp files of saves that a crash or a kill cut short; young ones may belong to a running instance.
+    private void RemoveStaleTemps()
+    {
+        try
+        {
+            if (!Directory.Exists(Folder))
+                return;
+            foreach (var file in Directory.EnumerateFiles(Folder, FileName + ".*" + TempSuffix))
+            {
+                if (clock() - File.GetLastWriteTime(file) > StaleTempAge)
+                    TryDelete(file);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     private string? Parse(string text)
@@ -196,6 +302,11 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         {
             return e.Message;
         }
+        catch (InvalidOperationException e)
+        {
+            // Text that JSON allows but .NET strings cannot hold, such as an escaped lone surrogate.
+            return e.Message;
+        }
     }
 
     private static object? ReadFloat(JsonElement element)
@@ -213,11 +324,14 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
     {
         var stamp = clock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{FilePath}.damaged-{stamp}";
-        for (var n = 1; File.Exists(aside); n++)
+        for (var n = 1; FileProbe.Kind(aside) != FileKind.Missing; n++)
             aside = $"{FilePath}.damaged-{stamp}-{n}";
         try
         {
-            File.Move(FilePath, aside);
+            if (FileProbe.Kind(FilePath) == FileKind.Directory)
+                Directory.Move(FilePath, aside);
+            else
+                File.Move(FilePath, aside);
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

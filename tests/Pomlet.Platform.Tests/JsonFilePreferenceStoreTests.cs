@@ -118,7 +118,7 @@ public class JsonFilePreferenceStoreTests
         Assert.Equal(1, Open(dir).GetInt("level"));
         Assert.Equal(2, failing.GetInt("level"));
         Assert.Contains(log, l => l.Contains("could not write") && l.Contains("power cut"));
-        Assert.False(File.Exists(failing.TempPath));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp"));
     }
 
     [Fact]
@@ -146,7 +146,7 @@ public class JsonFilePreferenceStoreTests
         var store = Open(dir);
         store.SetInt("a", 1);
         store.Save();
-        File.WriteAllText(store.TempPath, "{ half a fi");
+        File.WriteAllText(dir.File("prefs.json.4242-0123456789abcdef.tmp"), "{ half a fi");
 
         var reopened = Open(dir);
         Assert.Equal(1, reopened.GetInt("a"));

@@ -12,12 +12,13 @@ internal sealed class GameSetup : IDisposable
     // Services log before the host (and its log) exist; those lines are kept until it does.
     private readonly List<string> early = new();
     private readonly HttpService http = new();
+    private JsonFilePreferenceStore? prefs;
     private GameHost? host;
 
     public GameHost CreateHost(DesktopOptions options, Action<LogLine>? sink, string assetsDir)
     {
         var prefsFolder = options.PrefsDirectory ?? JsonFilePreferenceStore.DefaultFolder();
-        var prefs = new JsonFilePreferenceStore(prefsFolder, Log);
+        prefs = new JsonFilePreferenceStore(prefsFolder, Log);
         // The store's web host and the game's own package identifier come from the shipped app settings.
         var settings = AppSettings.Load(Path.Combine(assetsDir, AppSettings.FileName), Log);
         IDevice device = options.Headless
@@ -73,5 +74,9 @@ internal sealed class GameSetup : IDisposable
         return true;
     }
 
-    public void Dispose() => http.Dispose();
+    public void Dispose()
+    {
+        http.Dispose();
+        prefs?.Dispose();
+    }
 }

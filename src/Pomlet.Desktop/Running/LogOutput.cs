@@ -12,6 +12,7 @@ internal sealed class LogOutput : IDisposable
     private readonly TextWriter writer;
     private readonly bool owned;
     private readonly string target;
+    private readonly object gate = new();
     private bool failed;
 
     private LogOutput(TextWriter writer, bool owned, string target)
@@ -47,13 +48,20 @@ internal sealed class LogOutput : IDisposable
         }
     }
 
+    // A signal handler may log while the frame logs too.
     public void Write(LogLine line)
+    {
+        lock (gate)
+            WriteLine(line.ToString());
+    }
+
+    private void WriteLine(string text)
     {
         if (failed)
             return;
         try
         {
-            writer.WriteLine(line.ToString());
+            writer.WriteLine(text);
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException)
         {
@@ -63,15 +71,18 @@ internal sealed class LogOutput : IDisposable
 
     public void Flush()
     {
-        if (failed)
-            return;
-        try
+        lock (gate)
         {
-            writer.Flush();
-        }
-        catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException)
-        {
-            Fail(e);
+            if (failed)
+                return;
+            try
+            {
+                writer.Flush();
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException)
+            {
+                Fail(e);
+            }
         }
     }
 
@@ -94,7 +105,8 @@ internal sealed class LogOutput : IDisposable
             return;
         try
         {
-            writer.Dispose();
+            lock (gate)
+                writer.Dispose();
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException)
         {
