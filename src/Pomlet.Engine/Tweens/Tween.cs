@@ -37,8 +37,9 @@ public static class Tween
                 for (var i = 0; i < parts.Count; i++)
                     starts[i] = parts[i].color.a;
             }
+            // The last step reports exactly 1; an overshooting curve may pass it earlier, but an alpha has nowhere beyond 0…1 to go.
             for (var i = 0; i < parts.Count; i++)
-                parts[i].color = parts[i].color.WithAlpha(f >= 1f ? alpha : starts![i] + (alpha - starts[i]) * f);
+                parts[i].color = parts[i].color.WithAlpha(f == 1f ? alpha : Math.Clamp(starts![i] + (alpha - starts[i]) * f, 0f, 1f));
         }, options);
     }
 

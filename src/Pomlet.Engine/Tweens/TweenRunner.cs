@@ -79,14 +79,14 @@ public sealed class TweenRunner
             if (progress >= 1f)
                 Finish(t);
             else
-                Apply(t, Easing.Evaluate(t.options.ease, progress));
+                Apply(t, Easing.Evaluate(t.options.ease, progress), false);
         }
         running.RemoveAll(static t => t.isDone);
     }
 
     private void Finish(TweenHandle t)
     {
-        Apply(t, 1f);
+        Apply(t, 1f, true);
         t.isDone = true;
         if (t.options.onComplete != null && t.target != null)
             host.Guard(t.target, "tween end", t.options.onComplete);
@@ -135,11 +135,11 @@ public sealed class TweenRunner
         }
     }
 
-    private static void Apply(TweenHandle t, float eased)
+    // Only the last step snaps to the exact end value: curves that overshoot (back, elastic) pass
+    // beyond 1 on their way, and that overshoot is the "pop" they are chosen for.
+    private static void Apply(TweenHandle t, float eased, bool atEnd)
     {
-        var v = t.from + (t.to - t.from) * eased;
-        if (eased >= 1f)
-            v = t.to;
+        var v = atEnd ? t.to : t.from + (t.to - t.from) * eased;
         switch (t.kind)
         {
             case TweenKind.Move:
@@ -155,7 +155,7 @@ public sealed class TweenRunner
             case TweenKind.Colour:
                 var goal = new Color(t.to.X, t.to.Y, t.to.Z, t.to.W);
                 for (var i = 0; i < t.colourTargets!.Count; i++)
-                    t.colourTargets[i].color = eased >= 1f ? goal : Color.LerpUnclamped(t.colourStarts![i], goal, eased);
+                    t.colourTargets[i].color = atEnd ? goal : Color.LerpUnclamped(t.colourStarts![i], goal, eased);
                 break;
             case TweenKind.Volume:
                 t.audio!.volume = v.X;

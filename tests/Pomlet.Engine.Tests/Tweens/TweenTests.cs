@@ -172,4 +172,59 @@ public class TweenTests
         Assert.True(handle.isDone);
         Assert.Equal(Vector3.Zero, template.transform.position);
     }
+
+    // A curve that overshoots must be drawn past its end value mid-tween (the "pop") and still
+    // land exactly on it: snapping on the first eased value >= 1 would flatten the pop.
+    [Theory]
+    [InlineData(Ease.easeOutBack)]
+    [InlineData(Ease.easeOutElastic)]
+    [InlineData(Ease.easeInOutBack)]
+    public void OvershootingCurvesPassTheEndValueAndStillLandOnIt(Ease ease)
+    {
+        var (host, go) = Make();
+        var tint = go.AddComponent<Tint>();
+        tint.color = new Color(0f, 0f, 0f, 1f);
+        var values = new List<float>();
+        Tween.MoveLocalTo(go, new Vector3(0f, 1f, 0f), 0.5f, TweenOptions.With(ease));
+        Tween.ColorTo(go, new Color(0.5f, 0.5f, 0.5f, 1f), 0.5f, TweenOptions.With(ease));
+        Tween.ValueTo(go, 0f, 1f, 0.5f, values.Add, TweenOptions.With(ease));
+        var heights = new List<float>();
+        var reds = new List<float>();
+        for (var i = 0; i < 40; i++)
+        {
+            host.Step(TestHost.Frame);
+            heights.Add(go.transform.localPosition.Y);
+            reds.Add(tint.color.r);
+        }
+
+        Assert.True(heights.Max() > 1.02f, $"the move overshoots (peak {heights.Max()})");
+        Assert.True(reds.Max() > 0.51f, $"the colour overshoots (peak {reds.Max()})");
+        Assert.True(values.Max() > 1.02f, $"the value overshoots (peak {values.Max()})");
+        // The peak comes before the end, and more than one step reports a value past the end.
+        Assert.True(heights.Count(h => h > 1f) >= 2);
+        Assert.Equal(1f, go.transform.localPosition.Y);
+        Assert.Equal(0.5f, tint.color.r);
+        Assert.Equal(1f, values[^1]);
+    }
+
+    [Fact]
+    public void AWagonPopLastsItsWholeTimeRatherThanStoppingAtTheFirstCrossing()
+    {
+        // The wagon's bounce: down over 0.05 s, then back up over 0.5 s with easeOutBack after 0.06 s.
+        var (host, go) = Make();
+        Tween.MoveLocalTo(go, new Vector3(0f, -0.2f, 0f), 0.05f, TweenOptions.With(Ease.easeOutBack));
+        Tween.MoveLocalTo(go, Vector3.Zero, 0.5f, TweenOptions.With(Ease.easeOutBack, 0.06f));
+        var lastChange = 0f;
+        var previous = go.transform.localPosition.Y;
+        for (var i = 1; i <= 60; i++)
+        {
+            host.Step(TestHost.Frame);
+            var y = go.transform.localPosition.Y;
+            if (y != previous)
+                lastChange = i * TestHost.Frame;
+            previous = y;
+        }
+        Assert.InRange(lastChange, 0.54f, 0.58f);
+        Assert.Equal(0f, go.transform.localPosition.Y);
+    }
 }
