@@ -105,6 +105,7 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
             return false;
         }
         windowOpen = true;
+        host.Log.Info(MouseButtonEvents.Install());
         Raylib.SetWindowMinSize(160, 90);
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);

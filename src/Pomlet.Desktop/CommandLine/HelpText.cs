@@ -30,6 +30,8 @@ internal static class HelpText
         '#' starts a comment:
           T press X Y | T move X Y | T release X Y | T tap X Y | T tap-object NAME
           T touch-begin ID X Y | T touch-move ID X Y | T touch-end ID X Y | T touch-cancel ID
-          T key back | T screenshot FILE | T dump FILE | T resize W H | T quit
+          T key KEY | T key-down KEY | T key-up KEY   (back space enter left right up down w a s d)
+          T pad-button B | T pad-down B | T pad-up B   (a b start up down left right) | T pad-stick X Y
+          T screenshot FILE | T dump FILE | T resize W H | T quit
         """;
 }

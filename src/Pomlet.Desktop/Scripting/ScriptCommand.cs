@@ -12,6 +12,10 @@ internal sealed record ScriptCommand(int Line, double Time, ScriptCommandKind Ki
     public bool IsTouch => Kind is ScriptCommandKind.TouchBegin or ScriptCommandKind.TouchMove
         or ScriptCommandKind.TouchEnd or ScriptCommandKind.TouchCancel;
 
+    public bool IsKeyOrPad => Kind is ScriptCommandKind.KeyBack or ScriptCommandKind.KeyTap or ScriptCommandKind.KeyDown
+        or ScriptCommandKind.KeyUp or ScriptCommandKind.PadTap or ScriptCommandKind.PadDown or ScriptCommandKind.PadUp
+        or ScriptCommandKind.PadStick;
+
     public bool IsFrameAction => Kind is ScriptCommandKind.Screenshot or ScriptCommandKind.Dump
         or ScriptCommandKind.Resize or ScriptCommandKind.Quit;
 }

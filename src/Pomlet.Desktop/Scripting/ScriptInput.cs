@@ -18,9 +18,11 @@ internal sealed class ScriptInput : IInputSource
     private readonly IInputSource inner;
     private readonly IReadOnlyList<ScriptCommand> commands;
     private readonly List<ScriptCommand> dueActions = new();
-    private readonly SortedDictionary<int, (Vector2 Position, TouchPhase Phase)> fingers = new();
+    // In the order the fingers went down, so the newest is always the last.
+    private readonly List<(int Id, Vector2 Position, TouchPhase Phase)> fingers = new();
     private int next;
     private Vector2? pendingRelease;
+    private Vector2? stick;
 
     public ScriptInput(GameHost host, IInputSource inner, IReadOnlyList<ScriptCommand> commands)
     {
@@ -58,20 +60,20 @@ internal sealed class ScriptInput : IInputSource
                 break;
             next++;
         }
-        foreach (var (id, finger) in fingers)
-            state.AddTouch(new Touch(id, finger.Phase, finger.Position));
+        foreach (var (id, position, phase) in fingers)
+            state.AddTouch(new Touch(id, phase, position));
+        if (stick is { } held)
+        {
+            state.padConnected = true;
+            state.padStick = held;
+        }
     }
 
     private void AgeFingers()
     {
-        foreach (var id in fingers.Keys.ToArray())
-        {
-            var finger = fingers[id];
-            if (finger.Phase is TouchPhase.Ended or TouchPhase.Canceled)
-                fingers.Remove(id);
-            else
-                fingers[id] = (finger.Position, TouchPhase.Stationary);
-        }
+        fingers.RemoveAll(f => f.Phase is TouchPhase.Ended or TouchPhase.Canceled);
+        for (var i = 0; i < fingers.Count; i++)
+            fingers[i] = fingers[i] with { Phase = TouchPhase.Stationary };
     }
 
     /// <summary>False when the command has to wait for the next frame.</summary>
@@ -82,9 +84,9 @@ internal sealed class ScriptInput : IInputSource
             dueActions.Add(c);
             return true;
         }
-        if (c.Kind == ScriptCommandKind.KeyBack)
+        if (c.IsKeyOrPad)
         {
-            state.PressBack();
+            ApplyKey(c, state);
             return true;
         }
         if (c.IsTouch)
@@ -125,12 +127,40 @@ internal sealed class ScriptInput : IInputSource
         return true;
     }
 
+    // A quick press is down in this frame and up in the next: the input state spreads the pair.
+    private void ApplyKey(ScriptCommand c, InputState state)
+    {
+        switch (c.Kind)
+        {
+            case ScriptCommandKind.KeyBack or ScriptCommandKind.KeyTap:
+                state.SetKey(ScriptKeys.Keys[c.Text], true);
+                state.SetKey(ScriptKeys.Keys[c.Text], false);
+                break;
+            case ScriptCommandKind.KeyDown or ScriptCommandKind.KeyUp:
+                state.SetKey(ScriptKeys.Keys[c.Text], c.Kind == ScriptCommandKind.KeyDown);
+                break;
+            case ScriptCommandKind.PadTap:
+                state.padConnected = true;
+                state.SetPadButton(ScriptKeys.PadButtons[c.Text], true);
+                state.SetPadButton(ScriptKeys.PadButtons[c.Text], false);
+                break;
+            case ScriptCommandKind.PadDown or ScriptCommandKind.PadUp:
+                state.padConnected = true;
+                state.SetPadButton(ScriptKeys.PadButtons[c.Text], c.Kind == ScriptCommandKind.PadDown);
+                break;
+            case ScriptCommandKind.PadStick:
+                stick = new Vector2(c.X, c.Y);
+                break;
+        }
+    }
+
     private bool ApplyTouch(ScriptCommand c, InputState state)
     {
-        var known = fingers.TryGetValue(c.Id, out var finger);
-        if (known && finger.Phase != TouchPhase.Stationary)
+        var index = fingers.FindIndex(f => f.Id == c.Id);
+        var known = index >= 0;
+        if (known && fingers[index].Phase != TouchPhase.Stationary)
             return false;
-        var point = c.Kind == ScriptCommandKind.TouchCancel && known ? finger.Position : ToScreen(c.X, c.Y, state);
+        var point = c.Kind == ScriptCommandKind.TouchCancel && known ? fingers[index].Position : ToScreen(c.X, c.Y, state);
         var phase = c.Kind switch
         {
             ScriptCommandKind.TouchBegin => TouchPhase.Began,
@@ -140,7 +170,10 @@ internal sealed class ScriptInput : IInputSource
         };
         if (!known && phase != TouchPhase.Began)
             return true;
-        fingers[c.Id] = (point, phase);
+        if (known)
+            fingers[index] = (c.Id, point, phase);
+        else
+            fingers.Add((c.Id, point, phase));
         return true;
     }
 

@@ -109,9 +109,34 @@ internal static class ScriptParser
                 if (result == null && error.Length == 0)
                     error = "needs ID";
                 break;
-            case "key":
-                result = args is ["back"] ? new ScriptCommand(number, time, ScriptCommandKind.KeyBack) : null;
-                error = result == null ? "the only key is 'back'" : "";
+            case "key" or "key-down" or "key-up":
+                result = args.Length == 1 && ScriptKeys.Keys.ContainsKey(args[0])
+                    ? new ScriptCommand(number, time, verb switch
+                    {
+                        "key-down" => ScriptCommandKind.KeyDown,
+                        "key-up" => ScriptCommandKind.KeyUp,
+                        _ => args[0] == "back" ? ScriptCommandKind.KeyBack : ScriptCommandKind.KeyTap,
+                    }, Text: args[0])
+                    : null;
+                error = result == null ? $"needs one key: {string.Join(", ", ScriptKeys.Keys.Keys)}" : "";
+                break;
+            case "pad-button" or "pad-down" or "pad-up":
+                result = args.Length == 1 && ScriptKeys.PadButtons.ContainsKey(args[0])
+                    ? new ScriptCommand(number, time, verb switch
+                    {
+                        "pad-down" => ScriptCommandKind.PadDown,
+                        "pad-up" => ScriptCommandKind.PadUp,
+                        _ => ScriptCommandKind.PadTap,
+                    }, Text: args[0])
+                    : null;
+                error = result == null ? $"needs one button: {string.Join(", ", ScriptKeys.PadButtons.Keys)}" : "";
+                break;
+            case "pad-stick":
+                result = Numbers(args, 2, out var stick, out error) && MathF.Abs(stick[0]) <= 1f && MathF.Abs(stick[1]) <= 1f
+                    ? new ScriptCommand(number, time, ScriptCommandKind.PadStick, stick[0], stick[1])
+                    : null;
+                if (result == null && error.Length == 0)
+                    error = "needs X Y, each from -1 to 1 (y up)";
                 break;
             case "screenshot": result = Named(ScriptCommandKind.Screenshot, "a file name", out error); break;
             case "dump": result = Named(ScriptCommandKind.Dump, "a file name", out error); break;

@@ -40,13 +40,7 @@ public sealed class PointerRouter
         down = input.mouseWentDown;
         up = input.mouseWentUp;
         position = input.mousePosition.XY();
-        // Both edges in one frame: a button still held went up first, one now free went down first.
-        if (down && up && !input.mouseHeld)
-        {
-            Press(position);
-            Release(position, true);
-            return;
-        }
+        // The input state shows at most one edge of the button a frame.
         if (up)
             Release(position, true);
         if (down)

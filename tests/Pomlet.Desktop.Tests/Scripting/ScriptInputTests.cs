@@ -119,4 +119,48 @@ public class ScriptInputTests
         Assert.Equal(new[] { (12, ScriptCommandKind.Dump), (18, ScriptCommandKind.Quit) }, actions);
         Assert.True(script.Finished);
     }
+
+    [Fact]
+    public void Keys_and_pad_buttons_are_pressed_held_and_let_go_and_the_stick_stays_put()
+    {
+        var (host, _) = Start("""
+            0 key space
+            0 key-down left
+            0 pad-button a
+            0 pad-down right
+            0 pad-stick 0.5 -1
+            0.1 key-up left
+            0.1 pad-up right
+            0.2 pad-stick 0 0
+            """);
+        host.Step(Frame);
+        var input = host.Input;
+        Assert.True(input.GetKeyDown(Key.Space) && input.GetKey(Key.Left) && input.GetPadButtonDown(PadButton.A));
+        Assert.True(input.GetPadButton(PadButton.DpadRight) && input.padConnected);
+        Assert.Equal(new Vector2(0.5f, -1f), input.padStick);
+        host.Step(Frame);
+        Assert.True(input.GetKeyUp(Key.Space) && input.GetPadButtonUp(PadButton.A));
+        Assert.True(input.GetKey(Key.Left) && input.GetPadButton(PadButton.DpadRight));
+        Assert.Equal(new Vector2(0.5f, -1f), input.padStick);
+        for (var i = 0; i < 5; i++)
+            host.Step(Frame);
+        Assert.False(input.GetKey(Key.Left) || input.GetPadButton(PadButton.DpadRight));
+        Assert.Equal(new Vector2(0.5f, -1f), input.padStick);
+        for (var i = 0; i < 7; i++)
+            host.Step(Frame);
+        Assert.Equal(Vector2.Zero, input.padStick);
+    }
+
+    [Fact]
+    public void Fingers_are_listed_in_the_order_they_went_down_whatever_their_ids()
+    {
+        var (host, _) = Start("0 touch-begin 5 10 10\n0.05 touch-begin 1 20 20\n0.1 touch-begin 3 30 30\n0.15 touch-end 5 10 10");
+        for (var i = 0; i < 7; i++)
+            host.Step(Frame);
+        Assert.Equal(new[] { 5, 1, 3 }, host.Input.Touches.Select(t => t.fingerId));
+        for (var i = 0; i < 3; i++)
+            host.Step(Frame);
+        Assert.Equal(new[] { 1, 3 }, host.Input.Touches.Select(t => t.fingerId));
+        Assert.Equal(3, host.Input.GetTouch(host.Input.touchCount - 1).fingerId);
+    }
 }
