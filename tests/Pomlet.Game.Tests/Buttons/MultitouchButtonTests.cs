@@ -32,6 +32,8 @@ public sealed class MultitouchButtonTests
     {
         var stage = Load(controlZ);
 
+        stage.Input.Touch(HeldElsewhere with { phase = TouchPhase.Began }, Lifted(dx) with { phase = TouchPhase.Began });
+        stage.Host.Step(ButtonStage.Dt);
         stage.Input.Touch(HeldElsewhere, Lifted(dx));
         stage.Host.Step(ButtonStage.Dt);
 
@@ -43,6 +45,8 @@ public sealed class MultitouchButtonTests
     {
         var stage = Load(-10f);
 
+        stage.Input.Touch(new Touch(1, TouchPhase.Began, ButtonStage.Centre), new Touch(2, TouchPhase.Began, ButtonStage.Away));
+        stage.Host.Step(ButtonStage.Dt);
         stage.Input.Touch(new Touch(1, TouchPhase.Ended, ButtonStage.Centre), new Touch(2, TouchPhase.Stationary, ButtonStage.Away));
         stage.Host.Step(ButtonStage.Dt);
 

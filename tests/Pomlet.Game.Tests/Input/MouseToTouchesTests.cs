@@ -38,6 +38,13 @@ public sealed class MouseToTouchesTests
     {
         var (input, host, probe) = Load();
         input.Held = true;
+        // Fingers that are not new this frame were put down in the frame before.
+        var earlier = touches.Where(t => t.phase != TouchPhase.Began).Select(t => t with { phase = TouchPhase.Began }).ToArray();
+        if (earlier.Length > 0)
+        {
+            input.Touch(earlier);
+            host.Step(1f / 60f);
+        }
         input.Touch(touches);
         host.Step(1f / 60f);
         Assert.Equal((down, up, x), (probe.Last.Down, probe.Last.Up, probe.Last.Position.X));
