@@ -21,6 +21,7 @@ internal static class DesktopBench
 
     public static int Run(DesktopOptions options)
     {
+        FlightAllocationBench.Run(AssetFolder.Find(), Console.WriteLine);
         ReportStartup();
         var ratio = MeasureSprites(options, out var engineMs, out var bareMs);
         if (ratio <= 0)

@@ -180,18 +180,23 @@ public sealed class Animator : Component
         b.ApplyPose(clip, time);
     }
 
+    // Index loops: the lists' enumerators would be boxed through the interface every frame.
     private void TakeTransition()
     {
-        foreach (var t in bound!.AnyStateTransitions)
+        var any = bound!.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (t.destination != current!.name && values.TryGetValue(t.parameter, out var v) && t.Holds(v) && Find(t.destination) is { } s)
             {
                 Enter(s);
                 return;
             }
         }
-        foreach (var t in current!.Transitions)
+        var own = current!.Transitions;
+        for (var i = 0; i < own.Count; i++)
         {
+            var t = own[i];
             if (values.TryGetValue(t.parameter, out var v) && t.Holds(v) && Find(t.destination) is { } s)
             {
                 Enter(s);

@@ -13,6 +13,7 @@ internal sealed class AnimatorBindings
     private readonly Animator owner;
     private readonly Dictionary<string, GameObject?> paths = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Receiver[]> receivers = new(StringComparer.Ordinal);
+    private readonly HashSet<string> reportedPaths = new(StringComparer.Ordinal);
     private int componentCount = -1;
     private int missingChildCount = -1;
 
@@ -109,14 +110,19 @@ internal sealed class AnimatorBindings
         }
     }
 
+    // Runs for every playing animator every frame: an index loop (the list's enumerator would be
+    // boxed through the interface) and no report key built once the path has been reported.
     public void ApplyPose(AnimationClip clip, float t)
     {
-        foreach (var track in clip.Tracks)
+        var tracks = clip.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             var target = Resolve(track.path);
             if (target == null)
             {
-                owner.ReportOnce("path:" + track.path, $"Animator on '{owner.gameObject.name}': clip '{clip.name}' names a missing object '{track.path}'");
+                if (reportedPaths.Add(track.path))
+                    owner.ReportOnce("path:" + track.path, $"Animator on '{owner.gameObject.name}': clip '{clip.name}' names a missing object '{track.path}'");
                 continue;
             }
             Apply(track, target, t);

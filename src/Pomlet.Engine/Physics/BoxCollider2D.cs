@@ -23,12 +23,11 @@ public sealed class BoxCollider2D : Collider2D
     {
         var h = Vector2.Abs(sizeValue) * 0.5f;
         var o = offset;
-        AddWorldPath(
-        [
-            ToWorld(m, o + new Vector2(-h.X, -h.Y)),
-            ToWorld(m, o + new Vector2(h.X, -h.Y)),
-            ToWorld(m, o + new Vector2(h.X, h.Y)),
-            ToWorld(m, o + new Vector2(-h.X, h.Y)),
-        ], true);
+        var corners = PathBuffer(4);
+        corners[0] = ToWorld(m, o + new Vector2(-h.X, -h.Y));
+        corners[1] = ToWorld(m, o + new Vector2(h.X, -h.Y));
+        corners[2] = ToWorld(m, o + new Vector2(h.X, h.Y));
+        corners[3] = ToWorld(m, o + new Vector2(-h.X, h.Y));
+        AddWorldPath(corners, true);
     }
 }

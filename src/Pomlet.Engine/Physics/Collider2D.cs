@@ -19,6 +19,7 @@ public abstract class Collider2D : Component
     internal Vector2 circleCenter;
     internal float circleRadius;
     internal readonly List<Vector2[]> worldPaths = new(1);
+    private readonly List<Vector2[]> pathBuffers = new(1);
     internal readonly List<bool> pathConvex = new(1);
     internal Vector2 aabbMin;
     internal Vector2 aabbMax;
@@ -152,6 +153,24 @@ public abstract class Collider2D : Component
         isCircle = true;
         circleCenter = center;
         circleRadius = radius;
+    }
+
+    /// <summary>
+    /// The array for the next world path, reused from the last build when it has that length: a
+    /// moving collider rebuilds its shape every step, and nothing keeps the arrays past a build.
+    /// </summary>
+    private protected Vector2[] PathBuffer(int length)
+    {
+        var index = worldPaths.Count;
+        if (index < pathBuffers.Count)
+        {
+            if (pathBuffers[index].Length != length)
+                pathBuffers[index] = new Vector2[length];
+            return pathBuffers[index];
+        }
+        var fresh = new Vector2[length];
+        pathBuffers.Add(fresh);
+        return fresh;
     }
 
     private protected void AddWorldPath(Vector2[] points, bool convex)

@@ -225,7 +225,15 @@ public sealed class PhysicsWorld
         {
             if (component.IsDestroyed)
                 continue;
-            host.Guard(component, nameof(Component.OnTriggerEnter2D), () => component.OnTriggerEnter2D(other));
+            // Guarded in place rather than through a closure: a contact should not cost an allocation per component.
+            try
+            {
+                component.OnTriggerEnter2D(other);
+            }
+            catch (Exception e)
+            {
+                host.ReportHookFailure(component, nameof(Component.OnTriggerEnter2D), e);
+            }
         }
     }
 

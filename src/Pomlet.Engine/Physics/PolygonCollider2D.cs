@@ -69,7 +69,7 @@ public sealed class PolygonCollider2D : Collider2D
             var local = paths[i];
             if (local.Length < 3)
                 continue;
-            var world = new Vector2[local.Length];
+            var world = PathBuffer(local.Length);
             for (var k = 0; k < local.Length; k++)
                 world[k] = ToWorld(m, local[k] + o);
             AddWorldPath(world, convexCache[i]);

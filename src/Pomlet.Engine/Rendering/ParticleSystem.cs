@@ -119,10 +119,20 @@ public sealed class ParticleSystem : Renderer, IColored
         var size = Math.Clamp(maxParticles, 0, PoolLimit);
         if (pool.Length == size)
             return;
-        var fresh = new Particle[size];
+        var fresh = ParticleArrays.Rent(size);
         count = Math.Min(count, size);
         Array.Copy(pool, fresh, count);
+        ParticleArrays.Return(pool);
         pool = fresh;
+    }
+
+    internal override void EngineDestroy()
+    {
+        base.EngineDestroy();
+        // Nothing reads the particles of a destroyed system; the next copy of this effect takes its pool.
+        ParticleArrays.Return(pool);
+        pool = [];
+        count = 0;
     }
 
     internal override void Prepare(GameHost host)

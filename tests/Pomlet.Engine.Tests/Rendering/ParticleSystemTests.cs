@@ -32,6 +32,36 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Copies_made_after_a_destroyed_copy_start_empty_and_the_original_keeps_its_own_particles()
+    {
+        var (host, ps) = Make(p =>
+        {
+            p.maxParticles = 40;
+            p.rateOverTime = 1000f;
+            p.startLifetime = 10f;
+        });
+        host.Steps(30);
+        Assert.Equal(40, ps.particleCount);
+
+        // Each copy takes the pool the one before handed back when it was destroyed.
+        for (var round = 0; round < 3; round++)
+        {
+            var copy = host.Instantiate(ps.gameObject)!.GetComponent<ParticleSystem>()!;
+            Assert.Equal(0, copy.particleCount);
+            host.Steps(2);
+            Assert.InRange(copy.particleCount, 1, 40);
+            Assert.All(copy.particles.ToArray(), p => Assert.InRange(p.age, 0f, 3f / 60f + 1e-4f));
+            host.Steps(30);
+            Assert.Equal(40, copy.particleCount);
+            host.Destroy(copy.gameObject);
+            host.Steps(1);
+            Assert.Equal(0, copy.particleCount);
+        }
+        Assert.Equal(40, ps.particleCount);
+        Assert.True(ps.particles.ToArray().All(p => p.age > 1f), "the original's particles are its own, not a copy's");
+    }
+
+    [Fact]
     public void Emission_rate_and_bursts_give_the_expected_counts()
     {
         var (host, ps) = Make(p =>
