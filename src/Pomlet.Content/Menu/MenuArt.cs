@@ -19,6 +19,10 @@ internal static class MenuArt
 
     public static string StartLook(int i) => $"sprites/menu/menu_start_{SeasonNames[i]}";
 
+    /// <summary>The toggle's picture for switching to <paramref name="selector"/>: the carousel with its arrows, or a picture over its row of choices.</summary>
+    public static string SelectorPicture(MenuSelector selector) =>
+        selector == MenuSelector.Sliding ? "sprites/ui/ui_selector_slide" : "sprites/ui/ui_selector_fade";
+
     public static string LanguageButton(string code) => $"sprites/menu/lang_{code}";
 
     public const string GateRing = "sprites/menu/gate_ring";

@@ -13,9 +13,6 @@ public static class MenuScene
 {
     public const float CameraSize = 5f;
 
-    /// <summary>The selector the next build of the menu uses; the fading one unless switched.</summary>
-    public static MenuSelector Selector { get; set; } = MenuSelector.Fading;
-
     public static void Build(Scene scene, AssetCatalogue assets)
     {
         var b = new ContentBuilder(assets, scene);
@@ -52,13 +49,14 @@ public static class MenuScene
         var title = MenuKit.Label(b, "Title", top, 0f, 0.85f, 1.35f, 5, "Pomlet", "Pomlet", "Pomlet", MenuArt.Title);
         title.outlineWidth = 0.14f;
 
-        if (Selector == MenuSelector.Sliding)
+        var selector = MenuSelectorSetting.Read(scene.Host.Prefs, scene.Host.Log);
+        if (selector == MenuSelector.Sliding)
             MenuSelectors.Sliding(b, menu);
         else
             MenuSelectors.Fading(b, menu, startGroup, layout);
 
         LanguageButtons(b, top, menu);
-        layout.links = LinkButtons(b, linkGate);
+        layout.links = LinkButtons(b, linkGate, selector);
 
         var popups = new MenuPopups(b, camera);
         menu.loading = popups.Loading(startGroup);
@@ -93,14 +91,16 @@ public static class MenuScene
     }
 
     // Every outside link asks the gate first; the gate opens the link once an adult has held it.
-    private static Transform LinkButtons(ContentBuilder b, OutsideLinkGate gate)
+    private static Transform LinkButtons(ContentBuilder b, OutsideLinkGate gate, MenuSelector selector)
     {
         const float size = 0.8f;
         var row = b.Object("Links").transform;
         MenuKit.Button(b, "RateButton", MenuArt.Rate, row, 0f, 0f, size, new Color(1f, 0.45f, 0.7f), 20).ClicAction.Add(gate.Ask, 0);
         MenuKit.Button(b, "SiblingButton", MenuArt.Sibling, row, -0.95f, 0f, size, new Color(0.5f, 0.55f, 1f), 20).ClicAction.Add(gate.Ask, 1);
         MenuKit.Button(b, "PolicyButton", MenuArt.Policy, row, -1.9f, 0f, size, new Color(0.6f, 0.5f, 0.7f), 20).ClicAction.Add(gate.Ask, 2);
-        var toggle = MenuKit.Button(b, "SelectorToggle", MenuArt.Arrow, row, -2.95f, 0f, 0.75f, new Color(1f, 0.75f, 0.3f), 20);
+        // A grown-up's setting, not an outside link: no gate. Its picture shows the menu it switches to.
+        var other = selector == MenuSelector.Fading ? MenuSelector.Sliding : MenuSelector.Fading;
+        var toggle = MenuKit.Button(b, "SelectorToggle", MenuArt.SelectorPicture(other), row, -2.95f, 0f, 0.8f, new Color(1f, 0.75f, 0.3f), 20);
         toggle.ClicAction.Add(toggle.gameObject.AddComponent<SelectorToggle>().Toggle);
         return row;
     }

@@ -2,12 +2,16 @@ using Pomlet.Engine;
 
 namespace Pomlet.Content;
 
-/// <summary>Rebuilds the menu with the other season selector (for the run; nothing is stored).</summary>
+/// <summary>Switches the menu to the other season selector, stores the choice and rebuilds the menu with it.</summary>
 public sealed class SelectorToggle : Component
 {
     public void Toggle()
     {
-        MenuScene.Selector = MenuScene.Selector == MenuSelector.Fading ? MenuSelector.Sliding : MenuSelector.Fading;
-        RequireHost().Scenes.LoadScene(0);
+        var host = RequireHost();
+        var now = MenuSelectorSetting.Read(host.Prefs, host.Log);
+        var next = now == MenuSelector.Fading ? MenuSelector.Sliding : MenuSelector.Fading;
+        MenuSelectorSetting.Write(host.Prefs, next);
+        Log($"menu: season selector {next}");
+        host.Scenes.LoadScene(0);
     }
 }

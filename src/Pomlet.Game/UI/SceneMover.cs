@@ -16,12 +16,41 @@ public sealed class SceneMover : Component
     public Collider2D? clickRight;
     public Collider2D? PlayBTN;
 
+    /// <summary>The picture the carousel opens on (the menu's season played last); the others wait at the right.</summary>
+    public int firstScene;
+
     protected override void Start()
     {
-        CurScenes = 0;
-        ActiveScene = ScnVariation.Length > 0 ? ScnVariation[0] : null;
+        CurScenes = ScnVariation.Length > 0 ? Math.Clamp(firstScene, 0, ScnVariation.Length - 1) : 0;
+        ActiveScene = ScnVariation.Length > 0 ? ScnVariation[CurScenes] : null;
+        if (CurScenes != 0)
+            OpenOn(CurScenes);
         if (Mover(ActiveScene) is { } mover)
             mover.InitialMoveControl();
+    }
+
+    // The pictures are authored with the first one in the middle: it moves to the right side place
+    // and the opening picture stands in the middle at once, without a slide.
+    private void OpenOn(int index)
+    {
+        for (var i = 0; i < ScnVariation.Length; i++)
+        {
+            if (ScnVariation[i] is not { } picture)
+                continue;
+            var p = picture.transform.position;
+            if (i == index)
+            {
+                picture.transform.position = p with { X = 0f };
+                continue;
+            }
+            if (picture.GetComponent<MoveController>() is { ScnPosition: PositionScenes.ActiweSide } waiting)
+            {
+                waiting.ScnPosition = PositionScenes.RigthSide;
+                waiting.NextPosition = PositionScenes.RigthSide;
+                waiting.ActiveScene = false;
+                picture.transform.position = p with { X = 2f * LenghtBG };
+            }
+        }
     }
 
     public void MoveRightClick() => StartCoroutine(MoveRight());

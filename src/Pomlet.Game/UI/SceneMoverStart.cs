@@ -11,6 +11,13 @@ public sealed class SceneMoverStart : Component
     public SceneMover? mover;
     public MainMenu? menu;
 
+    // Before any Start: the carousel opens on the season the menu opens on.
+    protected override void Awake()
+    {
+        if (mover != null && menu != null)
+            mover.firstScene = menu.SeasonToOpen() - 1;
+    }
+
     public void OnPlay()
     {
         if (mover == null || menu == null)

@@ -94,6 +94,16 @@ public sealed class MenuLayoutTests
         var start = StartArea;
         Inside(view, start, "the start button");
         Assert.True(Apart(start, picture), "the start button overlaps the picture");
+        // The small season pictures sit on the big one's foot, side by side, each a fair target for a finger.
+        var choices = new[] { "ChooseSpring", "ChooseSummer", "ChooseFall", "ChooseWinter" }.Select(Drawn).ToArray();
+        for (var i = 0; i < choices.Length; i++)
+        {
+            Inside(picture, choices[i], $"season choice {i}");
+            Assert.True(choices[i].min.Y < picture.center.Y - picture.extents.Y * 0.5f, $"season choice {i} is not near the picture's foot");
+            Assert.True(choices[i].size.X >= 0.12f * picture.size.X, $"season choice {i} is {choices[i].size.X} wide");
+            if (i > 0)
+                Assert.True(Apart(choices[i - 1], choices[i]), $"season choices {i - 1} and {i} overlap");
+        }
         foreach (var name in new[] { "LangEn", "LangRu", "LangEs", "RateButton", "SiblingButton", "PolicyButton", "SelectorToggle" })
         {
             var control = Drawn(name);
@@ -106,7 +116,7 @@ public sealed class MenuLayoutTests
     [InlineData("LangRu", 1.3f, 1.3f)]
     [InlineData("RateButton", 0.8f, 0.8f)]
     [InlineData("StartLook0", 3.2f, 3.2f)]
-    [InlineData("SelectorToggle", 0.75f, 0.75f * 90f / 170f)]
+    [InlineData("SelectorToggle", 0.8f, 0.8f)]
     public void Baked_pictures_are_drawn_at_their_layout_size(string name, float width, float height)
     {
         Open(1280, 720);

@@ -17,6 +17,9 @@ public static class UiArt
         sink.Add("ui_like", "ui", 200, 200, c => Button(c, 100, Ink.Hex(0xFF6FB5), Heart));
         sink.Add("ui_sibling_game", "ui", 200, 200, c => Button(c, 100, Ink.Hex(0x6A7BFF), (cc, m, sz) => RoofArt.Star(cc, m, m, sz * 0.95f, SKColors.White, sz * 0.14f)));
         sink.Add("ui_privacy", "ui", 200, 200, c => Button(c, 100, Ink.Hex(0x8E7AA8), Shield));
+        // The menu's choice of season selector: each picture shows the menu it switches to.
+        sink.Add("ui_selector_slide", "ui", 200, 200, c => Button(c, 100, Ink.Hex(0xFFB02E), SlidingPictures));
+        sink.Add("ui_selector_fade", "ui", 200, 200, c => Button(c, 100, Ink.Hex(0xFFB02E), PictureWithChoices));
         sink.Add("ui_stick_base", "ui", 240, 240, c =>
         {
             using SKPath ring = Ink.Circle(120, 120, 112);
@@ -87,6 +90,30 @@ public static class UiArt
         Symbol(c, shield, s * 0.5f);
         Ink.Dot(c, m, m - (s * 0.12f), s * 0.17f, Ink.Outline);
         Ink.Line(c, m, m - (s * 0.1f), m, m + (s * 0.3f), s * 0.16f);
+    }
+
+    // One picture between a left and a right arrow: the carousel.
+    private static void SlidingPictures(SKCanvas c, float m, float s)
+    {
+        using SKPath card = Ink.RoundRect(m - (s * 0.62f), m - (s * 0.55f), m + (s * 0.62f), m + (s * 0.55f), s * 0.16f);
+        Symbol(c, card, s * 0.5f);
+        using SKPath left = Ink.Soft(s * 0.07f, m - (s * 0.88f), m - (s * 0.42f), m - (s * 1.28f), m, m - (s * 0.88f), m + (s * 0.42f));
+        Symbol(c, left, s * 0.45f);
+        using SKPath right = Ink.Soft(s * 0.07f, m + (s * 0.88f), m - (s * 0.42f), m + (s * 1.28f), m, m + (s * 0.88f), m + (s * 0.42f));
+        Symbol(c, right, s * 0.45f);
+    }
+
+    // One big picture over a row of four small ones: the pictures a child taps.
+    private static void PictureWithChoices(SKCanvas c, float m, float s)
+    {
+        using SKPath card = Ink.RoundRect(m - (s * 1.0f), m - (s * 0.95f), m + (s * 1.0f), m + (s * 0.3f), s * 0.18f);
+        Symbol(c, card, s * 0.5f);
+        for (var i = 0; i < 4; i++)
+        {
+            float x = m + ((i - 1.5f) * s * 0.52f);
+            using SKPath small = Ink.RoundRect(x - (s * 0.2f), m + (s * 0.52f), x + (s * 0.2f), m + (s * 0.9f), s * 0.08f);
+            Symbol(c, small, s * 0.32f);
+        }
     }
 
     public static SKPath HeartPath(float x, float y, float s)
