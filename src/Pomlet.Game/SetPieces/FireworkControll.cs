@@ -26,13 +26,17 @@ public sealed class FireworkControll : TrainFollower
     }
 
     private SpriteRenderer? hidden;
+    private readonly HiddenEffects hiddenEffects = new();
 
     private IEnumerator<Wait> FlyAway()
     {
         isFlyingAway = true;
         hidden = GetComponentInChildren<SpriteRenderer>();
         if (hidden != null)
+        {
             hidden.enabled = false;
+            hiddenEffects.Hide(hidden.gameObject);
+        }
         // The rocket keeps the saucer's schedule of waits but takes no offset: hidden, it only
         // drifts on toward the fire point.
         yield return Wait.Seconds(0.3f);
@@ -52,6 +56,7 @@ public sealed class FireworkControll : TrainFollower
         SetOwnCollider(true);
         if (hidden != null && !hidden.IsDestroyed)
             hidden.enabled = true;
+        hiddenEffects.Show();
         ResetPos();
     }
 

@@ -100,12 +100,26 @@ public sealed class SeasonSetPieceTests
         Assert.True(Vector3.Distance(rocket.transform.position, Train.firePoint!.position) < 4f, "riding at the fire point");
         // Bangs come 4 s apart and each goes 2 s after it came, so they never pile up.
         Assert.Equal(0, Bangs());
-        Fly(7f, 2f);
-        Assert.True(rocket.isCompleteFollow && !rocket.isFollowing, "the rocket went home");
-        // Its segment may be asleep behind the train by now; the picture must be switched on again all the same.
         var look = rocket.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
         Assert.NotNull(look);
+        var flame = rocket.GetComponentInChildren<ParticleSystem>(includeInactive: true);
+        Assert.NotNull(flame);
+        Assert.True(flame.particleCount > 0, "the flame burns while the rocket rides");
+        // While the rocket is hidden for its fly-away no spark of its flame may be left in the sky.
+        var hiddenFrames = 0;
+        for (var i = 0; i < 7 * 60; i++)
+        {
+            Fly(Dt, 2f);
+            if (look.enabled)
+                continue;
+            hiddenFrames++;
+            Assert.Equal(0, flame.particleCount);
+        }
+        Assert.InRange(hiddenFrames, 4 * 60, 5 * 60);
+        Assert.True(rocket.isCompleteFollow && !rocket.isFollowing, "the rocket went home");
+        // Its segment may be asleep behind the train by now; the picture must be switched on again all the same.
         Assert.True(look.enabled, "the rocket shows again");
+        Assert.True(flame.isPlaying, "its flame burns again");
         Fly(7f, 2f);
         Assert.Equal(1, Bangs());
         Assert.True(host.Log.Contains("create right"));
