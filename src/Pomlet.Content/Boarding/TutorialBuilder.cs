@@ -66,6 +66,7 @@ public static class TutorialBuilder
         var animator = hand.AddComponent<Animator>();
         var body = BodyCentre(animals);
         picture.transform.localPosition = body;
+        tutorial.fingertipLift = body;
         animator.controller = HandGestures(press, release, body);
         tutorial.anim = animator;
         hand.SetActive(false);

@@ -17,7 +17,10 @@ public static class SnowmanBuilder
     public const float GateCentreY = 14.5f;
     public const float Scale = 1.3f;
     public static readonly Vector3 BesideTheTrain = new(7f, -3.5f, 10f);
-    private static readonly Color Faint = new(1f, 1f, 1f, 0.3f);
+    // Faint, but solid enough to read as a snowman waiting to be built, not as a see-through ghost.
+    private static readonly Color Faint = new(1f, 1f, 1f, 0.45f);
+    private const float LabelScale = 0.7f;
+    private const float LabelGap = 0.1f;
     private static readonly (float Y, float W, float H)[] Parts = [(0f, 2.4f, 2.1f), (1.7f, 1.9f, 1.7f), (3.05f, 1.5f, 1.5f), (4.2f, 1.5f, 1.3f)];
 
     public static SnowManController Build(ContentBuilder b, Transform parent, float x)
@@ -38,6 +41,8 @@ public static class SnowmanBuilder
         snowman.globalCollider = gate;
         var code = LanguageAssets.All.FirstOrDefault(l => l.Language == Model.Language)?.Code ?? "en";
         var middles = new float[Parts.Length];
+        var looks = new SpriteRenderer[Parts.Length];
+        var labelTop = float.NegativeInfinity;
         for (var i = 0; i < Parts.Length; i++)
         {
             var (y, w, h) = Parts[i];
@@ -52,14 +57,21 @@ public static class SnowmanBuilder
             var part = b.Object("Part" + (i + 1), go.transform, 0f, middles[i]);
             var look = b.SpriteObject("Look", sprite, part.transform, 0f, -lift, "Gameplay2", 40 + i, 1f, standIn);
             look.color = Faint;
+            looks[i] = look;
             // Generous tap areas: small fingers miss.
             var tap = b.Trigger(part, w + 0.6f, h + 0.3f);
             tap.enabled = i == 0;
             part.AddComponent<EventOnTap>().OnClick.Add(snowman.PlayNumAnim, i + 1);
             snowman.Colliders.Add(tap);
 
-            var number = b.SpriteObject("Number" + (i + 1), $"sprites/snowman/number_{i + 1}", go.transform, 2.3f, middles[i], "Gameplay2", 50, 0.8f,
-                new StandIn(1.4f, 1.6f, new Color(0.95f, 0.4f, 0.3f)));
+            // Beside its part, but pushed up where the part below's number would touch it: the
+            // head and the hat are shorter than a number.
+            var numberSprite = $"sprites/snowman/number_{i + 1}";
+            var numberStandIn = new StandIn(1.4f, 1.6f, new Color(0.95f, 0.4f, 0.3f));
+            var labelHeight = b.Sprite(numberSprite, numberStandIn).worldSize.Y * LabelScale;
+            var labelY = MathF.Max(middles[i], labelTop + LabelGap + labelHeight / 2f);
+            labelTop = labelY + labelHeight / 2f;
+            var number = b.SpriteObject("Number" + (i + 1), numberSprite, go.transform, 2.3f, labelY, "Gameplay2", 50, LabelScale, numberStandIn);
             // Spoken as it appears.
             b.Sound(number.gameObject, $"sounds/number/number_{code}_{i + 1}").playOnAwake = true;
             number.gameObject.SetActive(false);
@@ -73,6 +85,11 @@ public static class SnowmanBuilder
         arrow.transform.localRotation = VectorMath.RotationZ(90f);
         arrow.gameObject.AddComponent<Animator>().controller = Pointing(middles);
         snowman.arrow = arrow.gameObject;
+
+        var hint = go.AddComponent<SnowManHint>();
+        hint.snowman = snowman;
+        hint.parts = looks;
+        hint.faintAlpha = Faint.a;
 
         popUp.snowman = go;
         popUp.mount = mount;
@@ -99,10 +116,10 @@ public static class SnowmanBuilder
                 .Colour($"Part{k}/Look", (0f, Faint), (0.15f, Color.white))
                 .Scale($"Part{k}/Look", (0f, Vector3.One), (0.15f, new Vector3(1.15f, 0.9f, 1f)), (0.3f, new Vector3(0.95f, 1.08f, 1f)), (0.45f, Vector3.One))
                 .Active("Number" + k, (0f, true))
-                .Scale("Number" + k, (0f, new Vector3(0.2f, 0.2f, 1f)), (0.25f, new Vector3(1f, 1f, 1f)), (0.4f, new Vector3(0.8f, 0.8f, 1f)));
-            if (k < Parts.Length)
-                clip.Event(0.6f, nameof(SnowManController.SetCollider), k);
-            else
+                .Scale("Number" + k, (0f, new Vector3(0.25f * LabelScale, 0.25f * LabelScale, 1f)), (0.25f, new Vector3(1.2f * LabelScale, 1.2f * LabelScale, 1f)), (0.4f, new Vector3(LabelScale, LabelScale, 1f)));
+            // The next tap area is opened by the number itself, not at the end of this clip:
+            // a child tapping quickly would find it still closed.
+            if (k == Parts.Length)
                 clip.Event(0.3f, nameof(SnowManController.PlaySound));
             controller.AddState("n" + k, clip);
             controller.AnyState(SnowManController.NumberParameter, k, "n" + k);

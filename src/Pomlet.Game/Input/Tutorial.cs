@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pomlet.Engine;
 
 namespace Pomlet.Game;
@@ -12,6 +13,8 @@ public sealed class Tutorial : Component
     public GameObject[] enimals = [];
     public int clicksCounter;
     public int lastClickPassongerCounter;
+    /// <summary>How far the hand's picture sits above the point the hand is put on.</summary>
+    public Vector3 fingertipLift;
 
     private GameObject? Hand => anim?.gameObject;
 
@@ -27,6 +30,7 @@ public sealed class Tutorial : Component
     {
         clicksCounter = 0;
         StopCoroutine(nameof(MovingHand));
+        StopCoroutine(nameof(PressingOn));
         var hand = Hand;
         if (hand == null)
             return;
@@ -48,6 +52,35 @@ public sealed class Tutorial : Component
         }
         clicksCounter++;
         lastClickPassongerCounter = Wagon.passangersCounter;
+    }
+
+    /// <summary>Presses on <paramref name="target"/> over and over until hidden: the way a set piece asks for a tap.</summary>
+    public void PointAt(Transform target)
+    {
+        HideHand();
+        StartCoroutine(PressingOn(target));
+    }
+
+    private IEnumerator<Wait> PressingOn(Transform target)
+    {
+        var hand = Hand;
+        if (hand == null)
+            yield break;
+        hand.SetActive(true);
+        var clock = 0f;
+        var pressed = false;
+        // Placed every frame: the target may ride with a camera that is still settling.
+        while (!target.IsDestroyed)
+        {
+            hand.transform.position = target.position - fingertipLift;
+            var press = clock % 1.2f < 0.5f;
+            if (press != pressed || clock == 0f)
+                anim!.Play(press ? "press" : "release");
+            pressed = press;
+            clock += Time.deltaTime;
+            yield return Wait.NextFrame;
+        }
+        hand.SetActive(false);
     }
 
     private IEnumerator<Wait> MovingHand()

@@ -4,8 +4,10 @@ using Pomlet.Engine;
 namespace Pomlet.Game;
 
 // The snowman counting game: the child taps its parts in the order 1, 2, 3, 4. A child who does not
-// tap for a while is helped: the snowman takes the next step by itself. After number 4 it waits,
-// opens its final collider, sends the train to the right and fires its end event.
+// tap for a while is helped: the snowman takes the next step by itself, and once it has, it builds
+// the rest by itself at a gentle pace and lets the train go soon after, so a child who does not
+// play is never held longer than about LongestWait. After number 4 it waits, opens its final
+// collider, sends the train to the right and fires its end event.
 public sealed class SnowManController : Component
 {
     public const string NumberParameter = "number";
@@ -13,6 +15,10 @@ public sealed class SnowManController : Component
     public const float FirstIdleLimit = 35f;
     public const float LaterIdleLimit = 20f;
     public const float EndWait = 10f;
+    public const float AlonePace = 0.9f;
+    public const float EndWaitAlone = 2f;
+    // The first help, three numbers alone and the short end, with a frame or two of slack per step.
+    public const float LongestWait = 40f;
     public const int LastNumber = 4;
 
     public SoundsController.SoundType sound = SoundsController.SoundType.NONE;
@@ -29,14 +35,20 @@ public sealed class SnowManController : Component
     private Routine? c;
     private int curAnim;
     private int nextAnim = 1;
+    private bool steppingAlone;
+    private bool alone;
 
     public int CurrentNumber => curAnim;
     public int ExpectedNumber => nextAnim;
+
+    /// <summary>The snowman has stepped by itself since the child's last tap and finishes alone.</summary>
+    public bool IsBuildingAlone => alone;
 
     protected override void OnEnable()
     {
         curAnim = 0;
         nextAnim = 1;
+        alone = false;
         StartIdle();
     }
 
@@ -45,6 +57,7 @@ public sealed class SnowManController : Component
         if (num != nextAnim)
             return;
         Log("Tap" + num);
+        alone = steppingAlone;
         curAnim = num;
         if (anim != null && !anim.IsDestroyed)
             anim.speed = 1f;
@@ -61,6 +74,8 @@ public sealed class SnowManController : Component
         nextAnim = num + 1;
         if (anim != null && !anim.IsDestroyed)
             anim.SetInteger(NumberParameter, num);
+        // The next tap area opens with the number, so a quick second tap counts.
+        SetCollider(num);
         if (num == LastNumber)
         {
             StartCoroutine(EndPopUp());
@@ -99,7 +114,7 @@ public sealed class SnowManController : Component
     private IEnumerator<Wait> idleCheck()
     {
         time = 0f;
-        waitIdleTime = nextAnim < 2 ? FirstIdleLimit : LaterIdleLimit;
+        waitIdleTime = alone ? AlonePace : nextAnim < 2 ? FirstIdleLimit : LaterIdleLimit;
         while (true)
         {
             if (!needidle)
@@ -109,7 +124,9 @@ public sealed class SnowManController : Component
             else
             {
                 // For numbers 1 to 3 this starts a fresh check and stops this one.
+                steppingAlone = true;
                 PlayNumAnim(nextAnim);
+                steppingAlone = false;
                 SetCollider(curAnim);
                 time = 0f;
             }
@@ -123,7 +140,7 @@ public sealed class SnowManController : Component
             last.enabled = false;
         else
             Log($"SnowManController on '{name}': no last tap area to close");
-        yield return Wait.Seconds(EndWait);
+        yield return Wait.Seconds(alone ? EndWaitAlone : EndWait);
         var final = globalCollider != null && !globalCollider.IsDestroyed ? globalCollider.GetComponent<Collider2D>() : null;
         if (final != null)
             final.enabled = true;

@@ -74,7 +74,8 @@ public sealed class SnowManControllerTests
         stage.Run(SnowManController.FirstIdleLimit + 0.2f);
         Assert.Equal(1, snowman.CurrentNumber);
         Assert.Equal([false, true, false, false], Open(snowman));
-        stage.Run(SnowManController.LaterIdleLimit + 0.2f);
+        // Once it has stepped by itself it builds on alone, a number a second.
+        stage.Run(SnowManController.AlonePace + 0.05f);
         Assert.Equal(2, snowman.CurrentNumber);
         Assert.Equal([false, false, true, false], Open(snowman));
     }
@@ -139,5 +140,104 @@ public sealed class SnowManControllerTests
         Assert.True(stage.Train.arraw!.activeSelf);
         stage.Run(1f);
         Assert.True(stage.Locomotive.position.X > frozenAt.X + 3f, "flies on");
+    }
+
+    // A tap through the pointer, like a finger, on the middle of part k.
+    private static void TapPart(SetPieceStage stage, SnowManController snowman, int k)
+    {
+        var screen = stage.Controller.gameCamera!.WorldToScreenPoint(snowman.Colliders[k - 1].transform.position).XY();
+        stage.Input.Pointer = screen;
+        stage.Input.Held = true;
+        stage.Step();
+        stage.Input.Held = false;
+        stage.Step();
+    }
+
+    [Fact]
+    public void QuickTapsOneAfterAnotherAllCountInOrder()
+    {
+        var (stage, snowman, _) = Load();
+        for (var k = 1; k <= 4; k++)
+        {
+            TapPart(stage, snowman, k);
+            stage.Step(2);
+        }
+        Assert.Equal(4, snowman.CurrentNumber);
+        Assert.Equal(["Tap1", "Tap2", "Tap3", "Tap4"], stage.Host.Log.Lines.Where(l => l.Text.StartsWith("Tap", StringComparison.Ordinal)).Select(l => l.Text));
+    }
+
+    // Taps before the child stops; when the snowman first steps by itself (Part timing, from the
+    // last tap) and when the train is let go, both counted from the last tap or the showing.
+    [Theory]
+    [InlineData(0, SnowManController.FirstIdleLimit)]
+    [InlineData(1, SnowManController.LaterIdleLimit)]
+    [InlineData(3, SnowManController.LaterIdleLimit)]
+    public void AChildWhoStopsTappingIsHelpedOnTimeAndNeverHeldLongerThanTheLongestWait(int taps, float firstHelp)
+    {
+        var (stage, snowman, popUp) = Load();
+        for (var k = 1; k <= taps; k++)
+            TapPart(stage, snowman, k);
+        var start = stage.Now;
+        stage.RunUntil(() => snowman.CurrentNumber > taps, SnowManController.LongestWait + 1f);
+        Assert.InRange(stage.Now - start, firstHelp - 0.05f, firstHelp + 0.1f);
+        stage.RunUntil(() => !popUp.isShown, SnowManController.LongestWait + 1f);
+        Assert.False(popUp.isShown, "the train was let go");
+        Assert.InRange(stage.Now - start, firstHelp, SnowManController.LongestWait);
+        Assert.Equal(1f, GameController.GameMotionSpeed);
+    }
+
+    [Fact]
+    public void ATapWhileTheSnowmanBuildsAloneCountsAndTheEndWaitsItsFullTime()
+    {
+        var (stage, snowman, popUp) = Load();
+        stage.RunUntil(() => snowman.CurrentNumber == 1, SnowManController.FirstIdleLimit + 1f);
+        Assert.True(snowman.IsBuildingAlone);
+        TapPart(stage, snowman, 2);
+        Assert.Equal(2, snowman.CurrentNumber);
+        Assert.False(snowman.IsBuildingAlone);
+        TapPart(stage, snowman, 3);
+        TapPart(stage, snowman, 4);
+        var end = stage.Now;
+        stage.Run(SnowManController.EndWait - 0.5f);
+        Assert.True(popUp.isShown, "the child's own snowman stays to be looked at");
+        stage.Run(1f);
+        Assert.False(popUp.isShown);
+        Assert.InRange(stage.Now - end, SnowManController.EndWait, SnowManController.EndWait + 0.6f);
+    }
+
+    [Fact]
+    public void ThePartToTapNextBreathesAndTheHandPressesOnItAfterAFewIdleSeconds()
+    {
+        var (stage, snowman, _) = Load();
+        var tutorial = TutorialBuilder.Build(stage.Builder, []);
+        stage.Controller.tutorial = tutorial;
+        var hint = snowman.GetComponent<SnowManHint>()!;
+        var hand = tutorial.anim!.gameObject;
+        var first = hint.parts[0];
+
+        var sizes = new List<float>();
+        var alphas = new List<float>();
+        for (var i = 0; i < 90; i++)
+        {
+            stage.Step();
+            sizes.Add(first.transform.localScale.X);
+            alphas.Add(first.color.a);
+        }
+        Assert.True(sizes.Max() - sizes.Min() > 0.05f, "the first part grows and shrinks");
+        Assert.True(alphas.Max() > 0.8f && alphas.Min() < 0.6f, "and fills in and fades");
+        Assert.Equal(hint.faintAlpha, hint.parts[1].color.a, 3);
+        Assert.False(hand.activeSelf, "no hand before the child had a moment");
+
+        stage.Run(hint.handDelay);
+        Assert.True(hand.activeSelf, "the hand comes to help");
+        Assert.True(Vector2.Distance((hand.transform.position + tutorial.fingertipLift).XY(), first.transform.parent!.position.XY()) < 0.01f,
+            "its fingertip on the part to tap");
+
+        TapPart(stage, snowman, 1);
+        Assert.False(hand.activeSelf, "the hand goes with the tap");
+        stage.Run(hint.handDelay + 0.2f);
+        Assert.True(hand.activeSelf);
+        Assert.True(Vector2.Distance((hand.transform.position + tutorial.fingertipLift).XY(), hint.parts[1].transform.parent!.position.XY()) < 0.01f,
+            "and comes back on the next part");
     }
 }
