@@ -54,6 +54,39 @@ public sealed class EventTimingTests
         AssertOpen(stage, hole, false);
     }
 
+    [Fact]
+    public void ASwirlWithAFadeComponentFadesInAsTheHoleOpensAndOutBeforeItGoes()
+    {
+        var (stage, hole) = BlackHole();
+        var look = hole.conteiner!.AddComponent<SpriteRenderer>();
+        hole.conteiner.AddComponent<AlphaConroller>();
+        hole.ActivateHole();
+        stage.Step();
+        Assert.True(look.color.a < 0.1f, "it comes in faint, not at once");
+        stage.StepSeconds(BlackHoleController.FadeTime / 2f);
+        Assert.InRange(look.color.a, 0.3f, 0.7f);
+        stage.StepSeconds(BlackHoleController.FadeTime);
+        Assert.Equal(1f, look.color.a);
+
+        // Half way through the fade-out that follows the 15 s.
+        stage.StepSeconds(BlackHoleController.OpenTime - 1.5f * BlackHoleController.FadeTime + BlackHoleController.FadeTime / 2f);
+        Assert.False(hole.isActive);
+        Assert.True(hole.conteiner.activeSelf, "still fading out");
+        Assert.InRange(look.color.a, 0.1f, 0.9f);
+        stage.StepSeconds(BlackHoleController.FadeTime / 2f + 0.05f);
+        Assert.False(hole.conteiner.activeSelf);
+
+        // Opened again during a fade-out, it fades back in and the old fade-out does not switch it off.
+        hole.ActivateHole();
+        stage.StepSeconds(1f);
+        hole.DeactivateHole();
+        stage.StepSeconds(BlackHoleController.FadeTime / 2f);
+        hole.ActivateHole();
+        stage.StepSeconds(BlackHoleController.FadeTime * 2f);
+        Assert.True(hole.conteiner.activeSelf);
+        Assert.Equal(1f, look.color.a);
+    }
+
     public static TheoryData<bool, float, float, float?, float> Farewells => new()
     {
         // anim, delay, animTime, farewell starts at, object gone at

@@ -100,6 +100,20 @@ public sealed class SeasonSceneTests
         Assert.Empty(flight.Errors());
     }
 
+    // A fade component nothing calls is a promise of a soft entrance that never comes.
+    [Theory]
+    [MemberData(nameof(PlayScenes))]
+    public void EveryFadeComponentInASeasonBelongsToTheBlackHoleThatFadesIt(int scene)
+    {
+        var flight = new SeasonFlight(scene);
+        flight.Step(0.1f);
+        var objects = flight.Host.ActiveScene!.AllObjects().ToList();
+        var faded = objects.Where(o => o.GetComponent<AlphaConroller>() != null).ToList();
+        var users = objects.Select(o => o.GetComponent<BlackHoleController>()?.conteiner).OfType<GameObject>().ToHashSet();
+        Assert.All(faded, o => Assert.Contains(o, users));
+        Assert.Equal(scene == 2, faded.Count > 0);
+    }
+
     // The play controller eases the view toward its wanted zoom; 4 is what the black hole asks.
     public static TheoryData<int, float> ZoomedViews => new() { { 1, 1f }, { 2, 2f }, { 2, 4f }, { 4, 5f } };
 
