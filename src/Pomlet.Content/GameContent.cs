@@ -9,7 +9,7 @@ public static class GameContent
     /// <summary>Registers everything; the catalogue it returns decodes sounds on first use, or ahead of time for a loader.</summary>
     public static AssetCatalogue Install(GameHost host, string assetsDir, string language)
     {
-        Model.UseHost(host);
+        host.MakeCurrent();
         ChooseLanguage(host, language);
         var assets = new AssetCatalogue(assetsDir, host.Log);
         ModelTemplates.Register(host, assets);

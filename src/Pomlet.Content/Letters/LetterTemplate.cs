@@ -18,8 +18,6 @@ public static class LetterTemplate
         new(0.55f, 0.3f, 0.85f), new(0.2f, 0.75f, 0.45f), new(0.98f, 0.5f, 0.15f),
     ];
 
-    private static int placed;
-
     public static AlphabetLater Place(ContentBuilder b, Transform parent, float x, float y)
     {
         var go = b.Object("Later", parent, x, y);
@@ -32,7 +30,7 @@ public static class LetterTemplate
         var placeholder = LanguageAssets.English.Letters(b.Assets.Manifest).FirstOrDefault()?.Glyph ?? LanguageAssets.English.Glyph(0);
         letter.sprite = b.AddSprite(glyph, placeholder, "Gameplay2", 20, new StandIn(3f, 3f, Color.white));
         if (!b.Assets.HasSprite(placeholder))
-            letter.sprite.color = StandInColours[placed++ % StandInColours.Length];
+            letter.sprite.color = StandInColours[PlayContext.Current.lettersPlaced++ % StandInColours.Length];
         b.Trigger(go, AreaSize, AreaSize);
         letter.laterSound = b.Sound(go, null);
         letter.wordSound = b.Sound(go, null);

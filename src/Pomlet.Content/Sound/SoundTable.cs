@@ -64,7 +64,7 @@ public static class SoundTable
 
         if (b.Scene?.Host is { } host)
         {
-            Model.UseHost(host);
+            host.MakeCurrent();
             host.Audio.listenerVolume = Model.AudioVolume;
         }
         return sounds;

@@ -8,7 +8,15 @@ namespace Pomlet.Engine;
 /// </summary>
 public sealed class GameHost
 {
+    // The host whose code is running in this flow of control: the game's class-wide members
+    // (a singleton's instance, a shared flag) read and write the state of this host, so two hosts
+    // side by side — parallel tests, two runs compared — never see each other's state. It flows
+    // with the execution context rather than the thread, so it follows awaits and never lingers
+    // on a pooled thread for the next user.
+    private static readonly AsyncLocal<GameHost?> current = new();
+
     private readonly DestroyQueue destroys;
+    private readonly Dictionary<Type, object> perHost = new();
     private double fixedAccumulator;
 
     public GameHost(HostOptions? options = null)
@@ -38,6 +46,28 @@ public sealed class GameHost
         ActiveScene.GoLive();
         PersistentScene = new Scene(this, -2, "DontDestroyOnLoad");
         PersistentScene.GoLive();
+        MakeCurrent();
+    }
+
+    /// <summary>The host made, stepped or loading a scene most recently in this flow of control.</summary>
+    public static GameHost? Current => current.Value;
+
+    /// <summary>Makes this host the current one, for code that reaches a host's state without a component.</summary>
+    public void MakeCurrent()
+    {
+        if (current.Value != this)
+            current.Value = this;
+    }
+
+    /// <summary>The one <typeparamref name="T"/> of this host, made on first use: state that lives as long as the run.</summary>
+    public T PerHost<T>() where T : class, new()
+    {
+        if (!perHost.TryGetValue(typeof(T), out var value))
+        {
+            value = new T();
+            perHost.Add(typeof(T), value);
+        }
+        return (T)value;
     }
 
     public GameClock Time { get; }
@@ -80,6 +110,7 @@ public sealed class GameHost
     /// </summary>
     public void Step(float realDelta)
     {
+        MakeCurrent();
         if (float.IsNaN(realDelta) || realDelta < 0f)
             realDelta = 0f;
         var clamped = Math.Min(realDelta, GameClock.MaximumDeltaTime);
@@ -142,6 +173,7 @@ public sealed class GameHost
     /// <summary>Builds the registered scene at once (used at start-up; later loads go through the scene manager).</summary>
     public void LoadNow(int index)
     {
+        MakeCurrent();
         if (!Scenes.IsRegistered(index))
         {
             Log.Info($"load scene {index}: no such scene");

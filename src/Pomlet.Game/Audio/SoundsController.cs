@@ -17,7 +17,11 @@ public sealed partial class SoundsController : Component
     public GameObject? randomVoice;
     public SoundProps[] sounds = [];
     public SoundType[] soundsForVolControl = [];
-    public static SoundsController? instance;
+    public static SoundsController? instance
+    {
+        get => PlayContext.Current.sounds;
+        set => PlayContext.Current.sounds = value;
+    }
     public float lastPlayedTime;
     public float fadeDuration = 1f;
 

@@ -16,12 +16,20 @@ public class Server : Component
     public const float DownloadDelay = 2f;
     public const int DownloadMaxBytes = 64 * 1024;
 
-    public static string serverLink = AppSettings.DefaultServerLink;
+    public static string serverLink
+    {
+        get => PlayContext.Current.serverLink;
+        set => PlayContext.Current.serverLink = value;
+    }
     public static string serverGameConfig = "pomlet.txt";
     public static string prPref_Settings = "prPref_Settings";
 
     // Tests shorten it to exercise a real timeout without waiting ten seconds.
-    internal static TimeSpan downloadTimeout = TimeSpan.FromSeconds(10);
+    internal static TimeSpan downloadTimeout
+    {
+        get => PlayContext.Current.downloadTimeout;
+        set => PlayContext.Current.downloadTimeout = value;
+    }
 
     public string? def_settings;
     public RatePopupProps RatePopupConfig = new();
@@ -30,7 +38,11 @@ public class Server : Component
 
     private bool duplicate;
 
-    public static Server? instance { get; private set; }
+    public static Server? instance
+    {
+        get => PlayContext.Current.server;
+        private set => PlayContext.Current.server = value;
+    }
 
     /// <summary>Adds a Server on its own root object; it must be a root, since the whole root survives scene loads.</summary>
     public static Server CreateIn(Scene scene) => scene.CreateObject("Server").AddComponent<Server>();
@@ -43,8 +55,6 @@ public class Server : Component
     }
 
     public static void UseSettings(AppSettings settings) => serverLink = settings.ServerLink;
-
-    internal static void ForgetInstance() => instance = null;
 
     protected override void Awake()
     {

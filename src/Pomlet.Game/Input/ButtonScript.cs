@@ -12,7 +12,11 @@ public class ButtonScript : MouseToTouches
     private const float ClearDelay = 0.03f;
 
     public AuthoredEvent ClicAction = new();
-    public static bool isSimpleButtonPressed;
+    public static bool isSimpleButtonPressed
+    {
+        get => PlayContext.Current.isSimpleButtonPressed;
+        set => PlayContext.Current.isSimpleButtonPressed = value;
+    }
     public bool isLocked;
     public bool OneKlickBtn;
     public float downpospoint = 0.1f;

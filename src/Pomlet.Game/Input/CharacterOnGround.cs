@@ -16,7 +16,11 @@ public sealed class CharacterOnGround : MouseToTouches
     public float rotateDir = 1f;
     public float maxAngle = 5f;
     public float summAngle;
-    public static bool isAnyPetPressed;
+    public static bool isAnyPetPressed
+    {
+        get => PlayContext.Current.isAnyPetPressed;
+        set => PlayContext.Current.isAnyPetPressed = value;
+    }
 
     private const float SearchRadius = 22.5f;
     private const float RockSpeed = 10f;

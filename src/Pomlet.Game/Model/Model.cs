@@ -1,17 +1,20 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using Pomlet.Engine;
 
 namespace Pomlet.Game;
 
 /// <summary>
 /// The model of a play scene (the chosen language's assets) and, through its static members, the
-/// game's persisted preferences. The statics work without an instance: they use the host given to
-/// <see cref="UseHost"/>, which every play and menu scene does at start.
+/// game's persisted preferences. The statics work without an instance: they use the store, device
+/// and log of the current host.
 /// </summary>
 public sealed class Model : Component
 {
-    public static Model? instance;
+    public static Model? instance
+    {
+        get => PlayContext.Current.model;
+        set => PlayContext.Current.model = value;
+    }
     public const string plPref_audioVolume = nameof(plPref_audioVolume);
     public const string plPref_installDate = nameof(plPref_installDate);
     public const string plPref_curLang = nameof(plPref_curLang);
@@ -21,49 +24,41 @@ public sealed class Model : Component
     public bool isJoistickActive;
     public const string plPref_LastIndPopUp = nameof(plPref_LastIndPopUp);
     public const string plPref_ShowDay = nameof(plPref_ShowDay);
-    public static bool isNeedShowPopUp;
+    public static bool isNeedShowPopUp
+    {
+        get => PlayContext.Current.isNeedShowPopUp;
+        set => PlayContext.Current.isNeedShowPopUp = value;
+    }
     public GamePrefabs prefabs = new();
     public bool resetPrefsOnEditor;
     public float curScaleTime = 1f;
 
-    private static GameHost? services;
-    private static readonly MemoryPreferenceStore DetachedStore = new();
-    private static readonly NullDevice DetachedDevice = new();
-
-    // A language chosen for one run (the command line's): it wins over the stored choice for that
-    // host only and is never written, so the child's own choice is still there on the next start.
-    private static readonly ConditionalWeakTable<GameHost, string> RunLanguages = new();
-
-    /// <summary>Points the static preference members at this host's store, device and log.</summary>
-    public static void UseHost(GameHost host)
-    {
-        services = host;
-        ModelUtils.UseRandom(host.Random);
-    }
-
-    private static IPreferenceStore Prefs => services?.Prefs ?? DetachedStore;
-    private static IDevice Device => services?.Device ?? DetachedDevice;
-    private static void Note(string text) => services?.Log.Info(text);
+    // Outside any host (a component never put in a scene) the preferences are a throwaway store:
+    // reads give the defaults and writes go nowhere.
+    private static IPreferenceStore Prefs => PlayContext.Current.Prefs ?? new MemoryPreferenceStore();
+    private static IDevice Device => PlayContext.Current.Device ?? new NullDevice();
+    private static void Note(string text) => PlayContext.Current.Log?.Info(text);
 
     /// <summary>The chosen language. Setting it stores the choice and ends a run's own language.</summary>
     public static string Language
     {
         get
         {
-            if (services != null && RunLanguages.TryGetValue(services, out var run))
+            // A language chosen for one run (the command line's) wins over the stored choice for
+            // that run only and is never written, so the child's own choice is there on the next start.
+            if (PlayContext.Current.runLanguage is { } run)
                 return run;
             return Prefs.HasKey(plPref_curLang) ? Prefs.GetString(plPref_curLang) : FromSystemLanguage(Device.SystemLanguage);
         }
         set
         {
             Prefs.SetString(plPref_curLang, value ?? "English");
-            if (services != null)
-                RunLanguages.Remove(services);
+            PlayContext.Current.runLanguage = null;
         }
     }
 
     /// <summary>Speaks <paramref name="language"/> for this host's run without storing it.</summary>
-    public static void UseRunLanguage(GameHost host, string language) => RunLanguages.AddOrUpdate(host, language);
+    public static void UseRunLanguage(GameHost host, string language) => PlayContext.Of(host).runLanguage = language;
 
     public static string FromSystemLanguage(string? systemLanguage) => systemLanguage switch
     {
@@ -134,7 +129,6 @@ public sealed class Model : Component
     protected override void Awake()
     {
         var host = RequireHost();
-        UseHost(host);
         if (host.Device.IsEditor && resetPrefsOnEditor)
             host.Prefs.DeleteAll();
         Init();

@@ -13,7 +13,11 @@ public sealed class GameController : MouseToTouches
     public float setCameraFocusDelay = 1f;
     public float setSlowDownDaleyDelay = 2f;
     public Tutorial? tutorial;
-    public static GameController? instance;
+    public static GameController? instance
+    {
+        get => PlayContext.Current.controller;
+        set => PlayContext.Current.controller = value;
+    }
     public CameraFolower? cameraFollower;
     public Train? train;
     public Camera? gameCamera;
@@ -31,7 +35,11 @@ public sealed class GameController : MouseToTouches
     public float zoomMultiplicator = 1f;
     public float defCameraSize = 10f;
     public int landingCounter;
-    public static float GameMotionSpeed = 1f;
+    public static float GameMotionSpeed
+    {
+        get => PlayContext.Current.gameMotionSpeed;
+        set => PlayContext.Current.gameMotionSpeed = value;
+    }
 
     private WorldRecycler? recycler;
     private LetterDealer? dealer;
@@ -52,7 +60,7 @@ public sealed class GameController : MouseToTouches
         instance = this;
         // A play left while the train was frozen must not start frozen.
         GameMotionSpeed = 1f;
-        Model.UseHost(RequireHost());
+        RequireHost().MakeCurrent();
         InitModel();
     }
 

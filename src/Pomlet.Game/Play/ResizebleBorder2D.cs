@@ -7,7 +7,11 @@ public sealed class ResizebleBorder2D : Component
 {
     public Transform? r;
     public Transform? l;
-    public static ResizebleBorder2D? instance;
+    public static ResizebleBorder2D? instance
+    {
+        get => PlayContext.Current.border;
+        set => PlayContext.Current.border = value;
+    }
 
     protected override void Awake()
     {

@@ -17,7 +17,11 @@ public sealed class Wagon : Component
     public Transform[] friendpoints = [];
     public GameObject? counteiner;
     public int friendsOnboard;
-    public static int passangersCounter;
+    public static int passangersCounter
+    {
+        get => PlayContext.Current.passangersCounter;
+        set => PlayContext.Current.passangersCounter = value;
+    }
     public int maxPassangers = 6;
     public GameObject? newRoofGO;
     public float RotateTime = 0.05f;

@@ -37,7 +37,7 @@ public sealed class MainMenu : Component
         marketWebHost = settings.MarketWebHost;
     }
 
-    protected override void Awake() => Model.UseHost(RequireHost());
+    protected override void Awake() => RequireHost().MakeCurrent();
 
     /// <summary>True from the press of start until the season loads: the choice is fixed and the menu takes no more taps.</summary>
     public bool Starting { get; private set; }

@@ -13,8 +13,16 @@ public sealed class MoveController : Component
     public const float SnapDistance = 0.001f;
 
     public float speed = 15f;
-    public static float LeftPos;
-    public static float RightPos;
+    public static float LeftPos
+    {
+        get => PlayContext.Current.moverLeftPos;
+        set => PlayContext.Current.moverLeftPos = value;
+    }
+    public static float RightPos
+    {
+        get => PlayContext.Current.moverRightPos;
+        set => PlayContext.Current.moverRightPos = value;
+    }
     public PositionScenes NextPosition;
     public PositionScenes ScnPosition;
     public bool ActiveScene;

@@ -10,7 +10,7 @@ public class PopupsController : Component
     protected override void Start()
     {
         var host = RequireHost();
-        Model.UseHost(host);
+        host.MakeCurrent();
         // Checked before the day test so that a scene without a popup does not consume the day.
         if (!Model.isNeedShowPopUp)
             return;

@@ -20,7 +20,11 @@ public class PuffinUIController : UIController
     public GameObject? black;
     public GameObject? goButton;
     public GameObject? joistick;
-    public static PuffinUIController? instance;
+    public static PuffinUIController? instance
+    {
+        get => PlayContext.Current.ui;
+        set => PlayContext.Current.ui = value;
+    }
     public AuthoredEvent LetsFlyEv = new();
 
     private bool launched;
@@ -28,7 +32,7 @@ public class PuffinUIController : UIController
     protected override void Awake()
     {
         instance = this;
-        Model.UseHost(RequireHost());
+        RequireHost().MakeCurrent();
     }
 
     protected override void Start()

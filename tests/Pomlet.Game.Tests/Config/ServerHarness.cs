@@ -10,10 +10,9 @@ internal sealed class ServerHarness
 
     public ServerHarness(string? shipped, IHttpService? http = null)
     {
-        Server.ForgetInstance();
-        Server.serverLink = Base;
         Http = http ?? new FakeHttpService();
         Host = new GameHost(new HostOptions { Http = Http, Preferences = Prefs, Device = new FakeDevice() });
+        Server.serverLink = Base;
         if (shipped != null)
             Host.Resources.RegisterText(Server.ShippedResource, () => shipped);
         Host.Scenes.Register(0, "Menu", scene => Server.CreateIn(scene));

@@ -11,7 +11,7 @@ public sealed class LanguageSwitchTests
         var prefs = new MemoryPreferenceStore();
         prefs.SetString("plPref_curLang", language);
         var host = new GameHost(new HostOptions { Preferences = prefs, Seed = 1 });
-        Pomlet.Game.Model.UseHost(host);
+        host.MakeCurrent();
         host.Scenes.Register(0, "Lang", build);
         host.LoadNow(0);
         host.Step(Dt);

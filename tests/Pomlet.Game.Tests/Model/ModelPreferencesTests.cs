@@ -16,7 +16,7 @@ public sealed class ModelPreferencesTests : IDisposable
     public ModelPreferencesTests()
     {
         host = new GameHost(new HostOptions { Device = device, Preferences = prefs });
-        Model.UseHost(host);
+        host.MakeCurrent();
     }
 
     public void Dispose() => CultureInfo.CurrentCulture = culture;

@@ -54,19 +54,12 @@ public sealed class LetterDealingTests
     {
         List<int> Deal(int seed)
         {
-            ModelUtils.UseRandom(new GameRandom(seed));
+            new GameHost(new HostOptions { Seed = seed }).MakeCurrent();
             var list = Enumerable.Range(0, 30).ToList();
             ModelUtils.Shuffle(list);
             return list;
         }
-        try
-        {
-            Assert.Equal(Deal(7), Deal(7));
-            Assert.NotEqual(Deal(7), Deal(8));
-        }
-        finally
-        {
-            ModelUtils.UseRandom(null);
-        }
+        Assert.Equal(Deal(7), Deal(7));
+        Assert.NotEqual(Deal(7), Deal(8));
     }
 }

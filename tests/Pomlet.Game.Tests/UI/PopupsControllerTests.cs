@@ -16,7 +16,7 @@ public sealed class PopupsControllerTests : IDisposable
     {
         var device = new FakeDevice { Now = Yesterday };
         var host = new GameHost(new HostOptions { Input = new TestInput(), Device = device });
-        Model.UseHost(host);
+        host.MakeCurrent();
         if (shownBefore)
             Model.LastDayPopUpShow();
         device.Now = Today;

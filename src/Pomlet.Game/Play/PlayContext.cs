@@ -1,0 +1,59 @@
+using Pomlet.Engine;
+
+namespace Pomlet.Game;
+
+/// <summary>
+/// Everything one run of the game shares between its scenes and components, owned by the run's
+/// host: the singletons of the loaded scenes, the class-wide switches and counters, the language
+/// of the run and the run's random generator. The game's class-wide
+/// members forward here, so they start fresh with every host and two hosts never share them.
+/// </summary>
+public sealed class PlayContext
+{
+    private GameHost? host;
+
+    /// <summary>The language of this run when the command line chose one; otherwise the stored choice holds.</summary>
+    public string? runLanguage;
+
+    public GameController? controller;
+    public Model? model;
+    public SoundsController? sounds;
+    public PuffinUIController? ui;
+    public ResizebleBorder2D? border;
+    public Server? server;
+
+    public float gameMotionSpeed = 1f;
+    public int passangersCounter;
+    public bool isNeedShowPopUp;
+    public bool isSimpleButtonPressed;
+    public bool isAnyPetPressed;
+    public float moverLeftPos;
+    public float moverRightPos;
+
+    public string serverLink = AppSettings.DefaultServerLink;
+    public TimeSpan downloadTimeout = TimeSpan.FromSeconds(10);
+
+    public int lettersPlaced;
+
+    /// <summary>
+    /// The context of the current host. Code running with no host at all (a component never put
+    /// in a scene) gets a fresh context whose values are the defaults and whose changes go nowhere.
+    /// </summary>
+    public static PlayContext Current => GameHost.Current is { } current ? Of(current) : new PlayContext();
+
+    public static PlayContext Of(GameHost host)
+    {
+        var context = host.PerHost<PlayContext>();
+        context.host ??= host;
+        return context;
+    }
+
+    /// <summary>The run's generator (seeded by the run's seed), or none outside a host.</summary>
+    public GameRandom? Random => host?.Random;
+
+    public IPreferenceStore? Prefs => host?.Prefs;
+
+    public IDevice? Device => host?.Device;
+
+    public GameLog? Log => host?.Log;
+}
