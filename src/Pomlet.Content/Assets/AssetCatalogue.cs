@@ -146,7 +146,7 @@ public sealed class AssetCatalogue
         }
         try
         {
-            return AssetManifest.Load(assetsDir);
+            return AssetManifest.Load(assetsDir, line => log?.Info(line));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or InvalidDataException)
         {

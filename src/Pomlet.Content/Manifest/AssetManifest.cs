@@ -38,12 +38,64 @@ public sealed record AssetManifest
     /// <summary>Per language, the texts the UI shows; the fonts must cover every character.</summary>
     public Dictionary<string, List<string>> UiTexts { get; init; } = [];
 
-    public static AssetManifest Load(string assetsDir)
+    /// <summary>The baked manifest is about 200 kB; one far past this is not the baker's.</summary>
+    public const long MaxFileBytes = 32 * 1024 * 1024;
+
+    /// <summary>
+    /// Reads the manifest of an assets folder. A file that cannot be read or is not a JSON object
+    /// throws <see cref="InvalidDataException"/>; parts or entries that are null, of the wrong type
+    /// or unreadable are left out (one line to <paramref name="log"/>) and the rest loads.
+    /// </summary>
+    public static AssetManifest Load(string assetsDir, Action<string>? log = null)
     {
         string path = Path.Combine(assetsDir, FileName);
-        using FileStream stream = File.OpenRead(path);
-        return JsonSerializer.Deserialize<AssetManifest>(stream, JsonOptions)
-            ?? throw new InvalidDataException($"{path} holds no manifest");
+        var text = Engine.OutsideFile.ReadText(path, MaxFileBytes, out var problem)
+            ?? throw new InvalidDataException($"{path}: {problem}");
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"{path} is not JSON: {e.Message}", e);
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                throw new InvalidDataException($"{path} holds no manifest");
+            var read = new ManifestReader(document.RootElement);
+            var manifest = new AssetManifest
+            {
+                Version = read.Value("version", 1),
+                Notes = read.Strings("notes"),
+                Sprites = read.Entries<SpriteEntry>("sprites", e => e.Name != null && e.File != null),
+                Sounds = read.Entries<SoundEntry>("sounds", e => e.Name != null && e.File != null),
+                Fonts = read.Entries<FontEntry>("fonts", e => e.Name != null && e.File != null),
+                Languages = read.Map<LanguageEntry>("languages", l => Whole(l, read)),
+                Passengers = read.Entries<PassengerEntry>("passengers", e => e.Name != null && e.Sprite != null && e.Head != null),
+                Numbers = read.StringLists("numbers"),
+                SoundTypes = read.StringLists("soundTypes"),
+                RandomVoices = read.Strings("randomVoices"),
+                UiTexts = read.StringLists("uiTexts"),
+            };
+            if (read.Dropped.Count > 0)
+                log?.Invoke($"assets: {FileName} has parts that cannot be used, left out: {string.Join("; ", read.Dropped.Take(8))}{(read.Dropped.Count > 8 ? "; …" : "")}");
+            return manifest;
+        }
+    }
+
+    // A language keeps only the letters that name all four of their files.
+    private static LanguageEntry? Whole(LanguageEntry language, ManifestReader read)
+    {
+        if (language.Model == null || language.Letters == null)
+            return null;
+        var letters = language.Letters.Where(l => l != null && l.Letter != null && l.Glyph != null && l.Picture != null
+            && l.LetterSound != null && l.WordSound != null && l.Word != null).ToList();
+        if (letters.Count == language.Letters.Count)
+            return language;
+        read.Note($"languages/{language.Model}: {language.Letters.Count - letters.Count} letters");
+        return language with { Letters = letters };
     }
 
     public SpriteEntry? FindSprite(string name) => Sprites.Find(s => s.Name == name);

@@ -23,4 +23,7 @@ internal sealed class DesktopOptions
     public double? DumpAt { get; set; }
     public bool Bench { get; set; }
     public bool SoundCheck { get; set; }
+
+    /// <summary>A headless run downloads the settings document only when asked; a window run always may.</summary>
+    public bool Online { get; set; }
 }

@@ -23,6 +23,8 @@ internal static class HelpText
           --dump FILE          write the scene as JSON to FILE at the end of the run,
           --at T               or at run time T
           --sound-check        play a quiet 440 Hz tone through the game's mixer for the whole run
+          --online             let a headless run download the settings document (once the
+                               privacy notice is accepted, as in a window); otherwise it stays offline
           --bench              measure start-up and sprite drawing, print the figures, quit
           --help               print this text
 

@@ -21,6 +21,7 @@ internal static class OptionParser
                 "--headless" => Flag(() => o.Headless = true),
                 "--bench" => Flag(() => o.Bench = true),
                 "--sound-check" => Flag(() => o.SoundCheck = true),
+                "--online" => Flag(() => o.Online = true),
                 "--scene" => Value(args, ref i, v => ParseInt(v, 0, int.MaxValue, x => o.Scene = x)),
                 "--seed" => Value(args, ref i, v => ParseInt(v, int.MinValue, int.MaxValue, x => o.Seed = x)),
                 "--lang" => Value(args, ref i, v => ParseLanguage(v, o)),

@@ -30,7 +30,8 @@ internal sealed class GameSetup : IDisposable
             LogSink = sink,
             Preferences = prefs,
             Device = device,
-            Http = http,
+            // Headless runs are tests and tools: they stay off the network unless asked.
+            Http = options.Headless && !options.Online ? new NullHttpService() : http,
         });
         http.AttachTo(host.MainThread);
         host.Log.Info($"preferences: {prefs.FilePath}");

@@ -23,18 +23,17 @@ public sealed class AppSettings
     public string PrivacyPolicyUrl { get; private init; } = DefaultPrivacyPolicyUrl;
     public string PackageIdentifier { get; private init; } = DefaultPackageIdentifier;
 
+    /// <summary>The file holds five short addresses; anything this big is not it.</summary>
+    public const long MaxFileBytes = 256 * 1024;
+
     public static AppSettings Defaults => new();
 
     public static AppSettings Load(string path, Action<string> log)
     {
-        string text;
-        try
+        var text = OutsideFile.ReadText(path, MaxFileBytes, out var problem);
+        if (text == null)
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log($"app settings: cannot read {path} ({e.Message}); using the defaults");
+            log($"app settings: cannot read {path} ({problem}); using the defaults");
             return Defaults;
         }
         return Parse(text, log, path);
@@ -51,9 +50,14 @@ public sealed class AppSettings
                 log($"app settings: {source} is not a JSON object; using the defaults");
                 return Defaults;
             }
+            if (JsonStrings.Problem(root) is { } problem)
+            {
+                log($"app settings: {source} is damaged ({problem}); using the defaults");
+                return Defaults;
+            }
             return new AppSettings
             {
-                ServerLink = Read(root, "serverLink", DefaultServerLink, IsServerLink, "an https address ending in /", log),
+                ServerLink = Read(root, "serverLink", DefaultServerLink, IsServerLink, "an https address (or http on this machine) ending in /", log),
                 SiblingGameId = Read(root, "siblingGameId", DefaultSiblingGameId, LinkPolicy.IsPackageId, "a package id", log),
                 MarketWebHost = Read(root, "marketWebHost", DefaultMarketWebHost, v => LinkPolicy.IsWebAddress(v, httpsOnly: true), "an https address", log),
                 PrivacyPolicyUrl = Read(root, "privacyPolicyUrl", DefaultPrivacyPolicyUrl, v => LinkPolicy.IsWebAddress(v), "a web address", log),
@@ -67,7 +71,11 @@ public sealed class AppSettings
         }
     }
 
-    private static bool IsServerLink(string value) => LinkPolicy.IsWebAddress(value, httpsOnly: true) && value.EndsWith('/');
+    // Plain http only to this machine itself, where a test or a developer runs a local server.
+    private static bool IsServerLink(string value) =>
+        value.EndsWith('/')
+        && (LinkPolicy.IsWebAddress(value, httpsOnly: true)
+            || (LinkPolicy.IsWebAddress(value) && Uri.TryCreate(value, UriKind.Absolute, out var uri) && uri.IsLoopback));
 
     private static string Read(JsonElement root, string key, string fallback, Func<string, bool> valid, string wanted, Action<string> log)
     {

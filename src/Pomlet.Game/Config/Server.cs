@@ -6,7 +6,8 @@ namespace Pomlet.Game;
 /// <summary>
 /// Holds the settings of the rate and new-version popups for the whole run. At creation it applies
 /// the document shipped with the game; two seconds after it starts it downloads the current one,
-/// keeps the text in the preferences and applies it on top. Put one on a root object of the menu
+/// keeps the text in the preferences and applies it on top — but only once the privacy notice has
+/// been accepted: until then nothing goes on the network. Put one on a root object of the menu
 /// and of every play scene (<see cref="CreateIn"/>): the first survives scene loads, later ones
 /// remove themselves before they start.
 /// </summary>
@@ -51,7 +52,8 @@ public class Server : Component
     public static void RegisterShippedSettings(ResourceLibrary resources, string assetsDir)
     {
         var path = Path.Combine(assetsDir, serverGameConfig);
-        resources.RegisterText(ShippedResource, () => File.ReadAllText(path));
+        resources.RegisterText(ShippedResource, () =>
+            OutsideFile.ReadText(path, DownloadMaxBytes, out var problem) ?? throw new IOException($"{path}: {problem}"));
     }
 
     public static void UseSettings(AppSettings settings) => serverLink = settings.ServerLink;
@@ -96,6 +98,11 @@ public class Server : Component
     {
         yield return Wait.Seconds(DownloadDelay);
         var host = RequireHost();
+        if (host.Prefs.GetInt(PrivacyControll.AcceptedKey) != 1)
+        {
+            Log("settings: the download waits until the privacy notice is accepted");
+            yield return Wait.Until(() => host.Prefs.GetInt(PrivacyControll.AcceptedKey) == 1);
+        }
         var address = serverLink + serverGameConfig;
         var request = host.Http.Get(address, downloadTimeout, DownloadMaxBytes);
         yield return Wait.Until(() => request.isDone);
@@ -103,49 +110,70 @@ public class Server : Component
         if (string.IsNullOrEmpty(request.error))
         {
             var text = request.text ?? "";
+            using var document = ReadDocument(text, "the download", out var problem);
+            if (document == null)
+            {
+                Log($"settings: {problem}; nothing changed or stored: {OutsideText.ForLog(text, 120)}");
+                yield break;
+            }
             host.Prefs.SetString(prPref_Settings, text);
-            Log(text);
-            ApplyPopupCongig(text);
+            Log(OutsideText.ForLog(text));
+            Apply(document);
         }
         else
         {
-            Log(request.error);
+            Log(OutsideText.ForLog(request.error));
         }
     }
 
-    // The text is only ever read as data: nothing in it is run, opened or used as an address.
     private void ApplyPopupCongig(string jsonTxt)
+    {
+        using var document = ReadDocument(jsonTxt, "the document", out var problem);
+        if (document != null)
+            Apply(document);
+        else
+            Log($"settings: {problem}; nothing changed");
+    }
+
+    // Null, with the reason, unless the text is a JSON object every string of which can be read: a
+    // bad document is refused as a whole before any of it applies, so it never applies half-way.
+    private static JsonDocument? ReadDocument(string text, string what, out string problem)
     {
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(jsonTxt);
+            document = JsonDocument.Parse(text);
         }
         catch (JsonException e)
         {
-            Log($"settings: not a JSON document ({e.Message}); nothing changed");
+            problem = $"not a JSON document ({e.Message})";
+            return null;
+        }
+        var root = document.RootElement;
+        problem = root.ValueKind != JsonValueKind.Object
+            ? $"{what} is {root.ValueKind}, not an object"
+            : JsonStrings.Problem(root) is { } unreadable ? $"{what} is damaged: {unreadable}" : "";
+        if (problem.Length == 0)
+            return document;
+        document.Dispose();
+        return null;
+    }
+
+    // The text is only ever read as data: nothing in it is run, opened or used as an address.
+    private void Apply(JsonDocument document)
+    {
+        var root = document.RootElement;
+        if (!root.TryGetProperty("settings", out var settings) || settings.ValueKind == JsonValueKind.Null)
+            return;
+        if (settings.ValueKind != JsonValueKind.Object)
+        {
+            Log($"settings: \"settings\" is {settings.ValueKind}, not an object; nothing changed");
             return;
         }
-        using (document)
-        {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                Log($"settings: the document is {root.ValueKind}, not an object; nothing changed");
-                return;
-            }
-            if (!root.TryGetProperty("settings", out var settings) || settings.ValueKind == JsonValueKind.Null)
-                return;
-            if (settings.ValueKind != JsonValueKind.Object)
-            {
-                Log($"settings: \"settings\" is {settings.ValueKind}, not an object; nothing changed");
-                return;
-            }
-            if (Section(settings, "rate_popup", out var rate))
-                ApplyRate(rate);
-            if (Section(settings, "new_version_popup", out var version))
-                ApplyNewVersion(version);
-        }
+        if (Section(settings, "rate_popup", out var rate))
+            ApplyRate(rate);
+        if (Section(settings, "new_version_popup", out var version))
+            ApplyNewVersion(version);
     }
 
     private bool Section(JsonElement settings, string name, out JsonElement section)

@@ -8,7 +8,10 @@ public sealed class PrivacyControll : Component
     public GameObject? Activator;
     public string IosPrivacyURL = "";
     public string DroidPrivacyURL = "";
-    private readonly string plPref_AcceptPrivacy = "plPref_AcceptPrivacy";
+    /// <summary>The preference that holds 1 once the notice was accepted; nothing goes on the network before.</summary>
+    public const string AcceptedKey = "plPref_AcceptPrivacy";
+
+    private readonly string plPref_AcceptPrivacy = AcceptedKey;
 
     protected override void Start()
     {

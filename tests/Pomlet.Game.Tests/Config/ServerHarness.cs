@@ -11,6 +11,8 @@ internal sealed class ServerHarness
     public ServerHarness(string? shipped, IHttpService? http = null)
     {
         Http = http ?? new FakeHttpService();
+        // The download waits for the privacy notice; these runs start with it accepted.
+        Prefs.SetInt(PrivacyControll.AcceptedKey, 1);
         Host = new GameHost(new HostOptions { Http = Http, Preferences = Prefs, Device = new FakeDevice() });
         Server.serverLink = Base;
         if (shipped != null)
