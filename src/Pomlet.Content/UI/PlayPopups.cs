@@ -35,6 +35,12 @@ internal static class PlayPopups
             new BackKeyClose { shown = hello.gameObject, control = helloResume },
             new BackKeyClose { shown = pause.gameObject, control = resume },
         ];
+        // Space, Enter or A continue from the greeting and the pause; the like popup and its gate wait for a finger.
+        backKey.continues =
+        [
+            new BackKeyClose { shown = hello.gameObject, control = helloResume },
+            new BackKeyClose { shown = pause.gameObject, control = resume },
+        ];
         return [pause, hello, like];
     }
 

@@ -50,6 +50,8 @@ public static class PlayUiBuilder
 
         var backKey = ui.gameObject.AddComponent<PlayBackKey>();
         backKey.ui = ui;
+        backKey.start = goButton;
+        backKey.pause = pauseButton;
         ui.allPopups = PlayPopups.Build(b, root, ui, camera, backKey);
         ui.black = BuildFade(b, root);
 

@@ -51,6 +51,16 @@ public class ButtonScript : MouseToTouches
             isLocked = true;
     }
 
+    /// <summary>A press from a key or a gamepad: the same bindings as a finger's, and a one-click control locks the same way.</summary>
+    public void Click()
+    {
+        if (isLocked || !gameObject.activeInHierarchy)
+            return;
+        ClicAction.Invoke();
+        if (OneKlickBtn)
+            isLocked = true;
+    }
+
     public void ClearState() => isSimpleButtonPressed = false;
 
     public void BtnLocked() => isLocked = true;

@@ -20,9 +20,12 @@ public sealed class Vortex : Component
 
     public const float LateDelay = 0.2f;
 
+    // True from the end of a whirl until the train is out of the swirl's reach.
+    private bool lettingGo;
+
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!ContactGate.SpeedAllows(CheckSpeed, DefaltSpeedMax) || isInAction || !ContactGate.IsTrain(other))
+        if (!ContactGate.SpeedAllows(CheckSpeed, DefaltSpeedMax) || isInAction || lettingGo || !ContactGate.IsTrain(other))
             return;
         OnContact.Invoke();
         StartCoroutine(Twisting());
@@ -48,8 +51,33 @@ public sealed class Vortex : Component
         onFinish.Invoke();
     }
 
+    // After a whirl the swirl lets the same train go until it is out of reach: its own area grown by
+    // the way the train flies during one whirl. The whirl hands the controls back only a few units
+    // from the swirl, so without this a finger held ahead turns the train straight back in, whirl
+    // after whirl, and the child cannot get away.
+    protected override void FixedUpdate()
+    {
+        if (lettingGo && !TrainWithinReach())
+            lettingGo = false;
+    }
+
+    private bool TrainWithinReach()
+    {
+        var controller = GameController.instance;
+        var locomotive = controller?.train?.main;
+        if (controller == null || locomotive == null || locomotive.IsDestroyed)
+            return false;
+        var area = GetComponent<Collider2D>();
+        var centre = area != null ? area.bounds.center : transform.position;
+        var extents = area != null ? area.bounds.extents : System.Numerics.Vector3.Zero;
+        var reach = controller.trainSpeed * (LateDelay + UncontrollableTieme);
+        var away = locomotive.transform.position - centre;
+        return MathF.Abs(away.X) < extents.X + reach && MathF.Abs(away.Y) < extents.Y + reach;
+    }
+
     private void Finish()
     {
+        lettingGo = true;
         if (GameController.instance is { IsDestroyed: false } controller)
             controller.isControllable = true;
         anim?.Play("slow");
@@ -58,9 +86,11 @@ public sealed class Vortex : Component
 
     // A swirl switched off mid-whirl (its world segment recycled) loses its routine; without this
     // the child would never get the controls back and the swirl would stay blocked on every lap.
+    // A swirl met again after its segment came round is a new meeting, not the same pass.
     protected override void OnDisable()
     {
         if (isInAction)
             Finish();
+        lettingGo = false;
     }
 }

@@ -51,10 +51,6 @@ public sealed class GameController : MouseToTouches
     private Pilot Pilot => pilot ??= new Pilot(this);
     private CameraZoom CameraZoom => zoom ??= new CameraZoom(this);
 
-    internal bool PointerWentDown => GetMouseButtonDown();
-    internal bool PointerWentUp => GetMouseButtonUp();
-    internal Vector3 PointerPosition => mousePosition;
-
     protected override void Awake()
     {
         instance = this;

@@ -12,25 +12,38 @@ internal sealed class Pilot(GameController controller)
 {
     private const float LandingHeight = -1f;
 
+    private readonly SteeringPointer hand = new();
+
+    /// <summary>
+    /// Every frame: the fingers are followed whatever holds the controls, so that when a set piece
+    /// hands them back, a finger that is down steers at once and one that was lifted does not.
+    /// With no finger down, the keys, D-pad or stick steer.
+    /// </summary>
     public void Steer()
     {
+        if (controller.Host is not { } host)
+            return;
+        var input = host.Input;
+        hand.Track(input, host.Pointer);
+        controller.isMouseDown = hand.IsDown;
         if (Model.instance?.isJoistickActive == true || !controller.isControllable)
             return;
-        if (controller.PointerWentDown)
-            controller.isMouseDown = true;
-        if (controller.PointerWentUp)
+        var camera = controller.gameCamera;
+        var train = controller.train;
+        var locomotive = train?.main;
+        if (camera == null || locomotive == null)
+            return;
+        if (hand.TryGetPoint(input, out var screen))
         {
-            controller.isMouseDown = false;
+            var pointer = camera.ScreenToWorldPoint(screen).XY();
+            var toPointer = pointer - locomotive.transform.position.XY();
+            if (toPointer.Length() > 1f)
+                train!.SetDirection(toPointer, controller.trainSpeed);
             return;
         }
-        var camera = controller.gameCamera;
-        var locomotive = controller.train?.main;
-        if (!controller.isMouseDown || camera == null || locomotive == null)
-            return;
-        var pointer = camera.ScreenToWorldPoint(controller.PointerPosition).XY();
-        var toPointer = pointer - locomotive.transform.position.XY();
-        if (toPointer.Length() > 1f)
-            controller.train!.SetDirection(toPointer, controller.trainSpeed);
+        var keys = PlayerControls.Steering(input);
+        if (keys != Vector2.Zero)
+            train!.SetDirection(keys, controller.trainSpeed);
     }
 
     public IEnumerator<Wait> StartGame()

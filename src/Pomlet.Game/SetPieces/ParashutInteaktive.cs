@@ -66,7 +66,7 @@ public sealed class ParashutInteaktive : Component
         SetTrainCollider(true);
         while (train.speedMultimplicator < 1f)
         {
-            train.speedMultimplicator += Time.deltaTime;
+            train.RampTowardNormal(Time.deltaTime);
             yield return Wait.NextFrame;
         }
 

@@ -150,6 +150,17 @@ public sealed class Train : Component
 
     public void SetNormal() => speedMultimplicator = 1f;
 
+    /// <summary>
+    /// One frame of a ramp back to the normal speed, by <paramref name="step"/>. The last step
+    /// lands exactly on 1: the contact gate turns away any speed above 1, so a ramp that overshot
+    /// by a frame would leave the vortex and friends blind to the train until a letter reset it.
+    /// </summary>
+    public void RampTowardNormal(float step)
+    {
+        if (speedMultimplicator < 1f)
+            speedMultimplicator = MathF.Min(1f, speedMultimplicator + step);
+    }
+
     public void SetExtraspeed() => speedMultimplicator = 3f;
 
     public void FreezTrin()

@@ -21,7 +21,8 @@ public sealed class FlightTests
         world.StepSeconds(1f);
         Assert.False(world.Train.isFlying);
         Assert.Equal(new Vector2(1f, 0f), world.Train.dir);
-        Assert.False(world.Controller.isMouseDown);
+        // The finger is followed even now, so that it steers from the moment the controls are handed over.
+        Assert.True(world.Controller.isMouseDown);
     }
 
     [Fact]

@@ -99,6 +99,9 @@ public sealed class ParashutInteaktiveTests
         Assert.True(stage.Train.main!.GetComponent<Collider2D>()!.enabled);
         Assert.True(stage.Train.arraw!.activeSelf);
         stage.RunUntil(() => stage.Train.speedMultimplicator >= 1f, 2f);
+        // Back to exactly normal: the speed gate of the vortex and the other contacts lets it through.
+        Assert.Equal(1f, stage.Train.speedMultimplicator);
+        Assert.True(ContactGate.SpeedAllows(true, 1f));
 
         stage.RunUntil(() => heads[2].activeSelf, 6f);
         var source = heads[2].GetComponent<AudioSource>()!;

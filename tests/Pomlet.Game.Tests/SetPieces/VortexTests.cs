@@ -169,4 +169,29 @@ public sealed class VortexTests
         FlyIn(world);
         Assert.Equal(2, started.Calls.Count);
     }
+
+    // The whirl hands the controls back a few units from the swirl; a finger (or a key) held toward
+    // it turns the train straight back in. The swirl lets the same train go until it is out of reach.
+    [Fact]
+    public void AfterAWhirlTheSameTrainIsLetGoUntilItIsOutOfReach()
+    {
+        const float backAfter = 2.5f;
+        var (world, _, started, finished) = Load();
+        var start = world.Now;
+        FlyIn(world);
+        world.RunUntil(start + 2.3f);
+        Assert.Single(finished.Calls);
+        // Steered straight back through the swirl, as a held finger would.
+        world.Run(backAfter - 2.3f);
+        FlyIn(world);
+        world.Run(0.5f);
+        Assert.Single(started.Calls);
+        Assert.True(world.Controller.isControllable);
+
+        // Once it has been out of reach, the swirl catches it again.
+        world.Locomotive.position = Swirl + new Vector3(-40f, 0f, 0f);
+        world.Step(2);
+        FlyIn(world);
+        Assert.Equal(2, started.Calls.Count);
+    }
 }
