@@ -41,6 +41,25 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void A_run_with_its_own_language_speaks_it_and_leaves_the_stored_one_as_it_was()
+    {
+        using var run = new PomletRun();
+        var stored = "{\"ints\":{\"plPref_AcceptPrivacy\":1},\"strings\":{\"plPref_curLang\":\"Russian\"}}";
+        Directory.CreateDirectory(run.PathOf("prefs"));
+        File.WriteAllText(run.PathOf("prefs/prefs.json"), stored);
+        // The menu's start button, then a whole second in the season it loads.
+        var script = run.Write("play.txt", "0.5 tap-object StartButton\n2 dump play.json\n2.1 quit\n");
+        run.Run(60, "--headless", "--lang", "Spanish", "--script", script, "--log", "log.txt");
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Contains(run.LogLines(), l => l.EndsWith("load scene 1"));
+        Assert.Contains("\"ModelSp\"", File.ReadAllText(run.PathOf("play.json")));
+        var saved = File.ReadAllText(run.PathOf("prefs/prefs.json"));
+        Assert.Contains("\"plPref_curLang\": \"Russian\"", saved);
+        Assert.Contains("\"plPref_LastSesonsPlay\": 1", saved);
+    }
+
+    [Fact]
     public void Recorded_audio_holds_the_sound_that_plays()
     {
         using var run = new PomletRun();
