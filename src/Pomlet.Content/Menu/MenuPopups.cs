@@ -11,6 +11,8 @@ internal sealed class MenuPopups(ContentBuilder b, Camera camera)
     private const int GateOrder = 300;
     private const int FadeOrder = 1000;
     private const float RingSize = 2.6f;
+    private static readonly Vector2 NoticePanel = new(8.6f, 6.2f);
+    private static readonly Vector2 GatePanel = new(8.9f, 6.5f);
 
     /// <summary>Below the start button, where the child's eyes already are once it is pressed.</summary>
     public GameObject Loading(Transform parent)
@@ -46,7 +48,7 @@ internal sealed class MenuPopups(ContentBuilder b, Camera camera)
         var popup = notice.AddComponent<PopupBase>();
         MenuKit.Shade(b, notice.transform, NoticeOrder);
         // The baked notice has its green shield at the top; the words and the two controls go below it.
-        MenuKit.Panel(b, MenuArt.PrivacyNotice, notice.transform, 8.6f, 6.2f, NoticeOrder + 1);
+        MenuKit.Panel(b, MenuArt.PrivacyNotice, notice.transform, NoticePanel.X, NoticePanel.Y, NoticeOrder + 1);
         MenuKit.Label(b, "Title", notice.transform, 0f, 0.55f, 0.62f, NoticeOrder + 2, "Privacy", "Конфиденциальность", "Privacidad");
         MenuKit.Label(b, "Body", notice.transform, 0f, -0.3f, 0.42f, NoticeOrder + 2,
             "We collect no personal data.", "Мы не собираем личные данные.", "No recogemos datos personales.",
@@ -66,11 +68,14 @@ internal sealed class MenuPopups(ContentBuilder b, Camera camera)
     /// <summary>The hold-to-confirm gate in front of every outside link; hidden until a link asks for it.</summary>
     public GameObject Gate(OutsideLinkGate links)
     {
-        var root = b.Object("ParentalGate", null, 0f, 0f, -1f);
+        // A child of the camera, so it opens in the middle of the screen whatever moved meanwhile;
+        // its panel is a little larger than the privacy notice's, which it may open over, so no
+        // rim of that one peeks out as a second panel.
+        var root = b.Object("ParentalGate", camera.transform, 0f, 0f, 9f);
         var gate = root.AddComponent<ParentalGateController>();
         gate.EndTimerEvent.Add(links.Passed);
         MenuKit.Shade(b, root.transform, GateOrder);
-        MenuKit.Panel(b, MenuArt.Panel, root.transform, 8.4f, 5.8f, GateOrder + 1);
+        MenuKit.Panel(b, MenuArt.Panel, root.transform, GatePanel.X, GatePanel.Y, GateOrder + 1);
         MenuKit.Label(b, "Ask", root.transform, 0f, 1.75f, 0.4f, GateOrder + 2, "Ask a grown-up:\nhold the button for 5 seconds",
             "Попроси взрослого:\nдержи кнопку 5 секунд", "Pide ayuda a un adulto:\nmantén pulsado el botón 5 segundos",
             font: MenuKit.ReadingFont);
@@ -91,7 +96,7 @@ internal sealed class MenuPopups(ContentBuilder b, Camera camera)
         fill.color = new Color(0.35f, 0.85f, 0.4f, 1f);
         gate.holdIndicator = fill;
 
-        var close = MenuKit.Button(b, "GateClose", MenuArt.Close, root.transform, 3.75f, 2.55f, 0.95f, new Color(0.95f, 0.45f, 0.4f), GateOrder + 2);
+        var close = MenuKit.Button(b, "GateClose", MenuArt.Close, root.transform, GatePanel.X / 2f - 0.45f, GatePanel.Y / 2f - 0.35f, 0.95f, new Color(0.95f, 0.45f, 0.4f), GateOrder + 2);
         close.ClicAction.Add(links.Close);
         root.SetActive(false);
         return root;

@@ -67,4 +67,39 @@ public sealed class MenuProgramTests
         Assert.Equal(["https://play.google.com/store/apps/details?id=app.pomlet.abcsea"], device.OpenedUrls);
         Assert.False(gate.activeSelf);
     }
+
+    [Fact]
+    public void TheGateOpensInTheSamePlaceEachTimeAndCoversThePrivacyNoticeItMayOpenOver()
+    {
+        var camera = host.Render.MainCamera!;
+        var gate = host.Find("ParentalGate")!;
+        Rect OnScreen(GameObject panel)
+        {
+            var b = panel.GetComponent<SpriteRenderer>()!.bounds;
+            var min = camera.WorldToScreenPoint(b.min).XY();
+            var max = camera.WorldToScreenPoint(b.max).XY();
+            return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        }
+        var notice = OnScreen(host.Find("PrivacyNotice")!.transform.Find("Panel")!.gameObject);
+
+        var places = new List<Rect>();
+        foreach (var link in new[] { "ReadPolicy", "RateButton", "PolicyButton", "SiblingButton" })
+        {
+            if (link == "RateButton")
+                Tap("AcceptPrivacy");
+            Tap(link);
+            Assert.True(gate.activeSelf, $"{link} opens the gate");
+            places.Add(OnScreen(gate.transform.Find("Panel")!.gameObject));
+            Tap("GateClose");
+            Assert.False(gate.activeSelf);
+            // The tour moves on between openings.
+            Run(3f);
+        }
+        Assert.All(places, p => Assert.Equal(places[0], p));
+        var first = places[0];
+        Assert.True(first.xMin < notice.xMin && first.yMin < notice.yMin && first.xMax > notice.xMax && first.yMax > notice.yMax,
+            "no rim of the notice shows around the gate");
+        Assert.Equal(camera.pixelWidth / 2f, first.x + first.width / 2f, 1);
+        Assert.Equal(camera.pixelHeight / 2f, first.y + first.height / 2f, 1);
+    }
 }
