@@ -31,6 +31,8 @@ public sealed class Wagon : Component
     public float angle;
 
     private const float HopTime = 0.7f;
+    /// <summary>The most a wagon turns away from the car ahead, in degrees.</summary>
+    public const float MaxBend = 25f;
 
     protected override void Start()
     {
@@ -63,6 +65,19 @@ public sealed class Wagon : Component
             TurnToward(lookAtPoint.eulerAngles.Z, fixedStep / (2f * pace));
         }
         prevPos = VectorMath.Lerp(prevPos, position, 0.005f / fixedStep);
+        KeepInLine();
+    }
+
+    // The path a wagon points along lags behind the car ahead; in a tight turn or at take-off that
+    // lag would fold the wagon across the train or stand it on its roof. The car ahead is the look-at point.
+    private void KeepInLine()
+    {
+        if (lookAtPoint == null || lookAtPoint.IsDestroyed)
+            return;
+        var ahead = lookAtPoint.eulerAngles.Z;
+        var bend = VectorMath.WrapSigned(transform.eulerAngles.Z - ahead);
+        if (MathF.Abs(bend) > MaxBend)
+            transform.rotation = VectorMath.RotationZ(ahead + MathF.CopySign(MaxBend, bend));
     }
 
     private void TurnToward(float heading, float factor) =>
