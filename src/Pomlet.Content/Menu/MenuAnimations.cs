@@ -23,7 +23,7 @@ internal static class MenuAnimations
     {
         var controller = new AnimatorController("MenuFade");
         controller.AddState("fadeIn", new AnimationClip("fadeIn", 0.5f).Colour("", (0f, Color.black), (0.5f, Color.black.WithAlpha(0f))));
-        controller.AddState("fadeOut", new AnimationClip("fadeOut", 0.45f).Colour("", (0f, Color.black.WithAlpha(0f)), (0.45f, Color.black)));
+        controller.AddState("fadeOut", new AnimationClip("fadeOut", 0.5f).Colour("", (0f, Color.black.WithAlpha(0f)), (0.5f, Color.black)));
         return controller;
     }
 

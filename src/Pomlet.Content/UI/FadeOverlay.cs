@@ -5,7 +5,9 @@ namespace Pomlet.Content;
 /// <summary>Fades its object in from clear to its full colour each time it is shown, ahead of a scene change.</summary>
 public sealed class FadeOverlay : Component
 {
-    public float duration = 0.45f;
+    // As long as the wait before the scene loads, so the screen is black just as the next scene
+    // opens from black, without a still black frame between.
+    public float duration = 0.5f;
 
     protected override void OnEnable()
     {

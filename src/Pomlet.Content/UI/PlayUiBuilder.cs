@@ -54,9 +54,18 @@ public static class PlayUiBuilder
         backKey.pause = pauseButton;
         ui.allPopups = PlayPopups.Build(b, root, ui, camera, backKey);
         ui.black = BuildFade(b, root);
+        BuildOpening(b, root);
 
         UiKit.SetLayer(ui.gameObject, UiLayer);
         return ui;
+    }
+
+    // The scene opens from the black the last one left on the screen; it takes no taps, so a
+    // child who taps at once still reaches the game.
+    private static void BuildOpening(ContentBuilder b, Transform root)
+    {
+        var black = UiKit.Picture(b, "Opening", "sprites/menu/fade", root, 0f, 0f, 60f, 30f, Color.black, 1001);
+        black.gameObject.AddComponent<FadeFromBlack>();
     }
 
     private static GameObject BuildFade(ContentBuilder b, Transform root)

@@ -88,4 +88,36 @@ public sealed class PlaySceneUiTests : IDisposable
         Assert.InRange(load.Time - pressedAt, 0.5 - 2 * Dt, 0.5 + 2 * Dt);
         Assert.Equal(0, host.Scenes.ActiveIndex);
     }
+
+    private float Alpha(string name) =>
+        host.ActiveScene!.AllObjects().First(o => o.name == name).GetComponent<SpriteRenderer>()!.color.a;
+
+    [Fact]
+    public void A_restart_darkens_just_as_the_scene_loads_and_the_new_play_clears_from_black()
+    {
+        Step(1f);
+        Assert.False(host.ActiveScene!.AllObjects().First(o => o.name == "Opening").activeSelf, "the first opening is over");
+        var loads = host.Scenes.LoadCount;
+        PuffinUIController.instance!.RestartCurLevel();
+        var before = new List<float>();
+        while (host.Scenes.LoadCount == loads)
+        {
+            before.Add(Alpha("Black"));
+            host.Step(Dt);
+        }
+        // Dark all the way just as the old scene goes, with no still black frames before the cut.
+        Assert.True(before[^1] > 0.95f, $"last frame before the load at {before[^1]:0.00}");
+        Assert.True(before.Count(a => a >= 0.999f) <= 1, "black held before the load");
+
+        var after = new List<float>();
+        for (var i = 0; i < 50; i++)
+        {
+            after.Add(Alpha("Opening"));
+            host.Step(Dt);
+        }
+        Assert.True(after[0] > 0.99f, "the new scene opens black, where the old one left off");
+        Assert.True(after.Zip(after.Skip(1)).All(p => p.Second <= p.First + 1e-4f), "and only clears");
+        Assert.Contains(after, a => a is > 0.3f and < 0.7f);
+        Assert.False(host.ActiveScene!.AllObjects().First(o => o.name == "Opening").activeSelf, "and the veil goes once clear");
+    }
 }
