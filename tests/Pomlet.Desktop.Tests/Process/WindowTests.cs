@@ -14,7 +14,8 @@ public class WindowTests
     {
         NeedDisplay();
         using var run = new PomletRun();
-        var script = run.Write("s.txt", "0.3 screenshot shot.png\n0.4 quit\n");
+        // After the half-second opening from black.
+        var script = run.Write("s.txt", "1.2 screenshot shot.png\n1.3 quit\n");
         run.Run(90, "--window", "640x360", "--scene", "1", "--script", script, "--log", "log.txt");
 
         Assert.True(run.ExitCode == 0, run.Stderr + string.Join("\n", run.LogLines()));
@@ -33,7 +34,7 @@ public class WindowTests
     {
         NeedDisplay();
         using var run = new PomletRun();
-        var script = run.Write("s.txt", "0.3 screenshot wide.png\n0.3 dump wide.json\n0.4 resize 400 500\n0.8 screenshot tall.png\n0.8 dump tall.json\n0.9 quit\n");
+        var script = run.Write("s.txt", "1.2 screenshot wide.png\n1.2 dump wide.json\n1.3 resize 400 500\n1.7 screenshot tall.png\n1.7 dump tall.json\n1.8 quit\n");
         run.Run(90, "--window", "640x360", "--scene", "1", "--script", script, "--log", "log.txt");
 
         Assert.True(run.ExitCode == 0, run.Stderr + string.Join("\n", run.LogLines()));
