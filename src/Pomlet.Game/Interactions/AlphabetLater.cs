@@ -12,6 +12,10 @@ public sealed class AlphabetLater : Component
     public const float ShowImageDelay = 0.7f;
     public const float LetterBackDelay = 4f;
 
+    // The word follows the picture it names: it waits this long after the picture has appeared,
+    // and never cuts into the letter's name.
+    public const float WordAfterPicture = 0.15f;
+
     public SpriteRenderer? sprite;
     public AudioSource? laterSound;
     public AudioSource? wordSound;
@@ -49,13 +53,16 @@ public sealed class AlphabetLater : Component
             return;
         laterSound?.Play();
         PlayAnimation("jump");
-        Invoke(nameof(PlayWordSound), laterSound?.clip?.length ?? 0f);
+        Invoke(nameof(PlayWordSound), WordDelay(laterSound?.clip?.length ?? 0f));
         Invoke(nameof(SatLaterBack), LetterBackDelay);
         Invoke(nameof(ShowImage), ShowImageDelay);
         Invoke(nameof(SetCameraFocus), ReactionFocus.CameraFocusDelay);
         lastPlayTime = now;
         prevTarget = ReactionFocus.SlowDownAndLookAt(transform);
     }
+
+    /// <summary>When the word starts after the contact, for a letter name of the given length.</summary>
+    public static float WordDelay(float nameLength) => MathF.Max(nameLength, ShowImageDelay + WordAfterPicture);
 
     public void PlayWordSound()
     {

@@ -44,6 +44,34 @@ public sealed class LetterTests
         Assert.Equal("glyph0", letter.sprite.sprite!.name);
     }
 
+    // A short name would let the word come before its picture (shown at 0.7 s); the word waits for
+    // the picture and a breath after it, and a long name is never cut by the word.
+    [Theory]
+    [InlineData(0.3f, 0.85f)]
+    [InlineData(0.6f, 0.85f)]
+    [InlineData(0.85f, 0.85f)]
+    [InlineData(1.2f, 1.2f)]
+    [InlineData(1.5f, 1.5f)]
+    public void The_word_starts_after_the_picture_and_after_the_name(float nameSeconds, float wordAt)
+    {
+        var world = LetterWorld.Load(new ContactWorld.Options { LetterSeconds = nameSeconds }, ("A", 0f, false));
+        var letter = world.Get<AlphabetLater>("Later_0");
+        world.Touch("Later_0");
+        var t0 = world.Plays.Single(p => p.Name == "Later_0").Time;
+        float? pictured = null;
+        while (world.Now < t0 + 2f)
+        {
+            world.Run(ContactWorld.Dt);
+            if (pictured == null && letter.sprite!.sprite!.name == "picture0")
+                pictured = world.Now;
+        }
+
+        var spoken = world.Plays.Single(p => p.Name == "Word").Time;
+        Assert.InRange(spoken - t0, wordAt - Slack, wordAt + Slack);
+        Assert.True(spoken >= pictured!.Value + 0.1f, $"word at {spoken - t0:0.00} s, picture at {pictured - t0:0.00} s");
+        Assert.True(spoken - t0 >= nameSeconds - Slack);
+    }
+
     [Theory]
     [InlineData(3f, false)]
     [InlineData(2f, false)]
