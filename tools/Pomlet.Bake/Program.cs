@@ -7,7 +7,7 @@ public static class Program
     public static int Main(string[] args)
     {
         string assets = Path.Combine(RepoRoot(), "assets");
-        bool check = false, artOnly = false;
+        bool check = false, artOnly = false, recognise = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -18,13 +18,21 @@ public static class Program
                 case "--check":
                     check = true;
                     break;
+                case "--recognise":
+                    recognise = true;
+                    break;
                 case "--art-only":
                     artOnly = true;
                     break;
                 default:
-                    Console.Error.WriteLine("usage: Pomlet.Bake [--assets DIR] [--art-only] | --check");
+                    Console.Error.WriteLine("usage: Pomlet.Bake [--assets DIR] [--art-only] | --check | --recognise");
                     return 2;
             }
+        }
+
+        if (recognise)
+        {
+            return Check.Recogniser.Run(assets);
         }
 
         if (check)

@@ -18,6 +18,9 @@ public static class PassengerBuilder
     public static readonly Vector2 TouchArea = new(1.3f, 1.6f);
     private static readonly Vector2 Figure = new(1f, 1.2f);
 
+    // As loud as the other voices of the play.
+    public const float VoiceVolume = SoundTable.VoiceVolume;
+
     private static readonly Color[] StandInColours =
     [
         new(0.95f, 0.65f, 0.3f), new(0.65f, 0.45f, 0.3f), new(0.98f, 0.7f, 0.75f),
@@ -40,6 +43,8 @@ public static class PassengerBuilder
         var box = go.AddComponent<BoxCollider2D>();
         box.size = TouchArea;
         var character = go.AddComponent<CharacterOnGround>();
+        // Beside the animal, so the name is heard to its end after the animal has been seated.
+        character.voice = b.Sound(b.Object(name + "Voice", parent, x, y), null, VoiceVolume);
         // Each animal starts at its own point of the swing so the row does not rock in step.
         character.summAngle = (name.Length * 37 % 9) - 4f;
         return go;

@@ -4,20 +4,24 @@ using Pomlet.Game;
 namespace Pomlet.Content;
 
 /// <summary>
-/// Which baked clips belong to each sound type, from the manifest's soundTypes map. The manifest
-/// names clips by their own name ("sfx_pop"); the catalogue by file path ("sounds/sfx/sfx_pop").
+/// Which baked clips belong to each sound type: the chosen language's own clip for a voice, else
+/// the manifest's soundTypes map. The manifest names clips by their own name ("sfx_pop"); the
+/// catalogue by file path ("sounds/sfx/sfx_pop").
 /// </summary>
 public sealed class SoundClips
 {
     private readonly AssetManifest? manifest;
     private readonly AssetCatalogue assets;
     private readonly GameLog? log;
+    private readonly LanguageEntry? language;
 
-    public SoundClips(AssetCatalogue assets, AssetManifest? manifest, GameLog? log)
+    public SoundClips(AssetCatalogue assets, AssetManifest? manifest, GameLog? log, string? language = null)
     {
         this.assets = assets;
         this.manifest = manifest;
         this.log = log;
+        if (language != null && manifest != null && !manifest.Languages.TryGetValue(language, out this.language))
+            log?.Info($"sound table: the manifest has no voices in {language}; the shared ones play");
     }
 
     /// <summary>The manifest next to the catalogue's files, or none (logged) when it cannot be read.</summary>
@@ -34,12 +38,12 @@ public sealed class SoundClips
         }
     }
 
-    public SoundEntry? Entry(SoundsController.SoundType type) =>
-        manifest != null && manifest.SoundTypes.TryGetValue(type.ToString(), out var names) && names.Count > 0 ? manifest.FindSound(names[0]) : null;
+    public SoundEntry? Entry(SoundsController.SoundType type) => FirstName(type, quiet: true) is { } name ? manifest?.FindSound(name) : null;
 
     public AudioClip? Clip(SoundsController.SoundType type) => FirstName(type) is { } name ? Clip(name) : null;
 
-    public AudioClip?[] RandomVoices() => (manifest?.RandomVoices ?? []).Select(Clip).ToArray();
+    public AudioClip?[] RandomVoices() =>
+        (language is { RandomVoices.Count: > 0 } ? language.RandomVoices : manifest?.RandomVoices ?? []).Select(Clip).ToArray();
 
     public AudioClip? Clip(string clipName)
     {
@@ -48,11 +52,14 @@ public sealed class SoundClips
         return assets.Clip(catalogueName);
     }
 
-    private string? FirstName(SoundsController.SoundType type)
+    private string? FirstName(SoundsController.SoundType type, bool quiet = false)
     {
+        if (language != null && language.Voices.TryGetValue(type.ToString(), out var own) && own.Length > 0)
+            return own;
         if (manifest != null && manifest.SoundTypes.TryGetValue(type.ToString(), out var names) && names.Count > 0)
             return names[0];
-        log?.Info($"sound table: the manifest names no clip for {type}");
+        if (!quiet)
+            log?.Info($"sound table: the manifest names no clip for {type}");
         return null;
     }
 }

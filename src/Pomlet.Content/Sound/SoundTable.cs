@@ -6,7 +6,7 @@ namespace Pomlet.Content;
 
 /// <summary>
 /// The sound controller of a play scene: one row per sound type, each on its own child object
-/// with its baked clip, the random voice for the train's flips, and the two music loops. Every
+/// with its baked clip (voices in the chosen language), the random voice for the train's flips, and the two music loops. Every
 /// season scene calls <see cref="Build"/> once; a season that wants other levels or clips passes
 /// its own manifest or changes the rows after the call.
 /// </summary>
@@ -49,7 +49,9 @@ public static class SoundTable
     public static SoundsController Build(ContentBuilder b, AssetManifest? manifest = null)
     {
         var log = b.Scene?.Host.Log;
-        var clips = new SoundClips(b.Assets, manifest ?? SoundClips.LoadManifest(b.Assets, log), log);
+        b.Scene?.Host.MakeCurrent();
+        // The voices speak the language the letters speak.
+        var clips = new SoundClips(b.Assets, manifest ?? SoundClips.LoadManifest(b.Assets, log), log, Model.Language);
         var sounds = b.Object<SoundsController>(ObjectName);
 
         var rows = new List<SoundProps>();
@@ -62,11 +64,8 @@ public static class SoundTable
         sounds.soundsForVolControl = [.. EffectVolumes.Keys.Order()];
         sounds.randomVoice = RandomVoice(b, sounds, clips);
 
-        if (b.Scene?.Host is { } host)
-        {
-            host.MakeCurrent();
-            host.Audio.listenerVolume = Model.AudioVolume;
-        }
+        if (b.Scene?.Host is { } audioHost)
+            audioHost.Audio.listenerVolume = Model.AudioVolume;
         return sounds;
     }
 

@@ -33,6 +33,7 @@ public static class ModelTemplates
             prefabs.abcWords.Add(assets.Clip(wordVoice) ?? Silence(wordVoice));
         }
         prefabs.heads = Passengers.Names.Select(name => Head(b, name)).ToArray();
+        prefabs.headVoices = Passengers.Names.Select(name => PassengerVoice(assets, language, name)).ToArray();
         return root;
     }
 
@@ -45,6 +46,10 @@ public static class ModelTemplates
         b.AddSprite(head, Passengers.Head(passenger), "Gameplay", 7, new StandIn(0.8f, 0.8f, new Color(0.85f, 0.6f, 0.4f)));
         return head;
     }
+
+    private static AudioClip? PassengerVoice(AssetCatalogue assets, LanguageAssets language, string passenger) =>
+        assets.Manifest != null && assets.Manifest.Languages.TryGetValue(language.Language, out var entry)
+            && entry.PassengerVoices.TryGetValue(passenger, out var clip) ? assets.Clip(clip) : null;
 
     private static AudioClip Silence(string name) => AudioClip.FromSamples(name, new float[2205], 1, 22050);
 }

@@ -22,6 +22,9 @@ public sealed class CharacterOnGround : MouseToTouches
         set => PlayContext.Current.isAnyPetPressed = value;
     }
 
+    // Says the animal's name as it boards; authored beside the animal, which is put away while speaking.
+    public AudioSource? voice;
+
     private const float SearchRadius = 22.5f;
     private const float RockSpeed = 10f;
     private static readonly Vector3 WagonDoor = new(-1.3f, 0.5f, 0f);
@@ -58,7 +61,11 @@ public sealed class CharacterOnGround : MouseToTouches
         isAnyPetPressed = false;
         isDragging = false;
         isPressed = false;
-        NearestFreeWagon()?.TryAddPassanger(gameObject);
+        if (NearestFreeWagon() is { } wagon)
+        {
+            PassengerVoice.Say(gameObject, voice);
+            wagon.TryAddPassanger(gameObject);
+        }
         transform.position = basePos;
     }
 

@@ -32,6 +32,7 @@ public sealed class CharactersController : MouseToTouches
             Log($"CharactersController: passenger {curCharacterIndex} has no passenger or no wagon {wagonIndex}; skipped");
             return;
         }
+        PassengerVoice.Say(friend, friend.GetComponent<CharacterOnGround>()?.voice);
         wagons[wagonIndex].TryAddPassanger(friend);
     }
 }

@@ -4,12 +4,13 @@ namespace Pomlet.Game;
 
 /// <summary>
 /// The assets of one language. The four letter lists are parallel: entry k of each belongs to
-/// letter number k.
+/// letter number k. headVoices is parallel to heads: the passenger of that name says it on boarding.
 /// </summary>
 [Serializable]
 public sealed class GamePrefabs
 {
     public GameObject[] heads = [];
+    public AudioClip?[] headVoices = [];
     public List<Sprite> abcSprites = new();
     public List<Sprite> abcImagesSprites = new();
     public List<AudioClip> abcLaters = new();

@@ -57,6 +57,25 @@ public sealed class SpringSoundTests
     }
 
     [Theory]
+    [InlineData("English")]
+    [InlineData("Russian")]
+    [InlineData("Spanish")]
+    public void The_voices_of_the_sound_table_speak_the_chosen_language(string language)
+    {
+        var play = RealContent.Host(new HostOptions { Input = input, Seed = 3, Device = new FakeDevice() }, language);
+        play.LoadNow(1);
+        var own = BakedAssets.Manifest.Languages[language];
+        foreach (var type in Enum.GetValues<SoundType>().Where(IsVoice))
+        {
+            var row = Assert.Single(SoundsController.instance!.sounds, r => r.type == type);
+            Assert.Equal(own.Voices[type.ToString()], Path.GetFileNameWithoutExtension(row.source!.clip!.name));
+        }
+
+        var random = SoundsController.instance!.randomVoice!.GetComponent<SoundChanger>()!.clips;
+        Assert.Equal(own.RandomVoices, random.Select(c => Path.GetFileNameWithoutExtension(c.name)));
+    }
+
+    [Theory]
     [InlineData(null, 1f)]
     [InlineData("0.25", 0.25f)]
     [InlineData("loud", 1f)]

@@ -9,11 +9,12 @@ public sealed class SpringBoardingTests
 {
     private const float Dt = 1f / 60f;
 
-    private static (GameHost Host, TestInput Input) LoadSpring()
+    private static (GameHost Host, TestInput Input) LoadSpring(string? language = null)
     {
         CharacterOnGround.isAnyPetPressed = false;
         var input = new TestInput();
-        var host = RealContent.Host(new HostOptions { Input = input, Seed = 5, Device = new FakeDevice() });
+        var options = new HostOptions { Input = input, Seed = 5, Device = new FakeDevice() };
+        var host = language == null ? RealContent.Host(options) : RealContent.Host(options, language);
         host.LoadNow(1);
         return (host, input);
     }
@@ -64,6 +65,37 @@ public sealed class SpringBoardingTests
         Assert.InRange(launch.Time - lastDrop, 0.7 - 0.001, 0.7 + Dt + 0.001);
         Assert.True(controller.train.isFlying);
         Assert.False(tutorial.anim.gameObject.activeSelf);
+    }
+
+    // The voice plays beside the animal, so it is heard to its end after the animal has been seated and put away.
+    [Theory]
+    [InlineData("English", "Cat!")]
+    [InlineData("Russian", "Кошка!")]
+    [InlineData("Spanish", "¡Gato!")]
+    public void ATappedAnimalSaysItsNameInTheChosenLanguageAsItBoards(string language, string said)
+    {
+        var (host, input) = LoadSpring(language);
+        Step(host, 1f);
+        var controller = GameController.instance!;
+        var cat = controller.tutorial!.enimals.Single(a => a.name == "Cat");
+        var voice = cat.GetComponent<CharacterOnGround>()!.voice!;
+        Assert.False(voice.isPlaying);
+        input.Pointer = controller.gameCamera!.WorldToScreenPoint(cat.transform.position).XY();
+        input.Held = true;
+        host.Step(Dt);
+        Assert.False(voice.isPlaying);
+        input.Held = false;
+        host.Step(Dt);
+
+        Assert.True(voice.isPlaying);
+        var entry = BakedAssets.Manifest.FindSound(BakedAssets.Manifest.Languages[language].PassengerVoices["Cat"])!;
+        Assert.Equal(said, entry.Text);
+        Assert.Equal(entry.Seconds, voice.clip!.length, 0.05);
+        var saidAt = host.Time.time;
+        while (cat.activeSelf && host.Time.time < saidAt + 2f)
+            host.Step(Dt);
+        Assert.False(cat.activeSelf);
+        Assert.True(voice.isPlaying || host.Time.time - saidAt >= entry.Seconds, "the name was cut off when the animal was seated");
     }
 
     [Fact]

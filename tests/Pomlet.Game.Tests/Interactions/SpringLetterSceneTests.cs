@@ -2,6 +2,7 @@ using System.Numerics;
 using Pomlet.Content;
 using Pomlet.Engine;
 using Pomlet.Game;
+using Pomlet.Game.Tests.Audio;
 
 namespace Pomlet.Game.Tests.Interactions;
 
@@ -14,6 +15,19 @@ public sealed class SpringLetterSceneTests
     [InlineData("Russian")]
     [InlineData("Spanish")]
     public void Flying_through_a_Spring_letter_names_it_shows_its_picture_draws_the_camera_and_slows_the_train(string language)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"pomlet-letter-{language}-{Environment.ProcessId}.wav");
+        try
+        {
+            FlyThroughALetter(language, path);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    private static void FlyThroughALetter(string language, string recording)
     {
         var host = RealContent.Host(new HostOptions { Input = new TestInput(), Seed = 11, Device = new FakeDevice() }, language);
         host.LoadNow(1);
@@ -43,6 +57,14 @@ public sealed class SpringLetterSceneTests
         Assert.Same(prefabs.abcSprites[letter.index], letter.sprite!.sprite);
         Assert.NotNull(letter.laterSound!.clip);
 
+        // The music is muted for the recording, so what is heard of the reaction is the letter's own voices.
+        foreach (var row in SoundsController.instance!.sounds.Where(r => SoundTable.IsMusic(r.type)))
+            row.source!.mute = true;
+        var capture = host.Audio.StartCapture(recording)!;
+        var recordedFrom = host.Audio.FramesAdvanced;
+        double Heard() => (host.Audio.FramesAdvanced - recordedFrom) / (double)AudioMixer.OutputRate;
+        double namedHeard = 0, picturedHeard = 0;
+
         // Head straight for it, level, from far enough to its left for the camera to settle behind the train.
         locomotive.position = letter.transform.position - new Vector3(12f, 0f, 0f);
         locomotive.rotation = Quaternion.Identity;
@@ -56,11 +78,11 @@ public sealed class SpringLetterSceneTests
             host.Step(Dt);
             var now = host.Time.time;
             if (named == null && letter.laterSound.isPlaying)
-                named = now;
+                (named, namedHeard) = (now, Heard() - Dt);
             if (named == null)
                 continue;
             if (pictured == null && ReferenceEquals(letter.sprite.sprite, prefabs.abcImagesSprites[letter.index]))
-                pictured = now;
+                (pictured, picturedHeard) = (now, Heard() - Dt);
             cameraOnLetter |= controller.cameraFollower!.target == letter.transform;
             if (cameraBack == null && cameraOnLetter && controller.cameraFollower.target == locomotive)
                 cameraBack = now;
@@ -74,8 +96,17 @@ public sealed class SpringLetterSceneTests
                 Assert.Equal(0.3f, train.speedMultimplicator);
         }
 
+        capture.Dispose();
+
         Assert.NotNull(named);
         Assert.True(cameraOnLetter);
+        // The letter's name fills its clip; the next sound heard is the word, and it comes only after the picture.
+        var wav = WavLevel.Read(recording);
+        var nameEnd = namedHeard + letter.laterSound.clip!.length;
+        var wordHeard = FirstSound(wav, nameEnd + 0.03, nameEnd + 2.0);
+        Assert.True(wordHeard != null, $"no word heard after the name ({language}, letter {letter.index})");
+        Assert.True(wordHeard >= picturedHeard + 0.1, $"{language}: the word is heard at {wordHeard - namedHeard:0.00} s, the picture shows at {picturedHeard - namedHeard:0.00} s");
+        Assert.InRange(wordHeard!.Value - namedHeard, Math.Max(nameEnd - namedHeard, 0.85) - 0.05, Math.Max(nameEnd - namedHeard, 0.85) + 0.08);
         Assert.InRange(pictured!.Value - named!.Value, 0.7f - 0.04f, 0.7f + 0.04f);
         Assert.InRange(cameraBack!.Value - named.Value, 1f - 0.04f, 1f + 0.04f);
         Assert.InRange(normalAgain!.Value - named.Value, 2f - 0.04f, 2f + 0.04f);
@@ -83,5 +114,16 @@ public sealed class SpringLetterSceneTests
         Assert.True(afterGlance < atNaming, $"the camera turned to the letter: {atNaming} -> {afterGlance} units");
         Assert.Equal(LetterAnimations.Idle, letter.anim!.GetCurrentState().name);
         Assert.DoesNotContain(host.Log.Texts, t => t.StartsWith("error in", StringComparison.Ordinal) || t.Contains("no state", StringComparison.Ordinal));
+    }
+
+    // The start of the first 10 ms stretch louder than -40 dBFS between two times of a recording.
+    private static double? FirstSound(WavLevel wav, double from, double to)
+    {
+        for (var t = from; t < to; t += 0.01)
+        {
+            if (wav.Rms(t, t + 0.01) > 0.01)
+                return t;
+        }
+        return null;
     }
 }

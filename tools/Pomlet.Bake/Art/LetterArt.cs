@@ -3,10 +3,29 @@ using SkiaSharp;
 
 namespace Pomlet.Bake.Art;
 
-/// <summary>The big letter glyphs and the word pictures of the three alphabets.</summary>
-public sealed class LetterArt(SpriteSink sink, string roundFontPath) : IDisposable
+/// <summary>
+/// The big letter glyphs (capitals and small letters) and the word pictures of the three alphabets.
+/// Glyphs are set in Andika, a face made for children learning to read, so Д, Л and the small letters
+/// have the forms taught at school. Every glyph of every alphabet is set at one size on one baseline:
+/// each capital has the same cap height, marks (Й, Ё, Ñ) stand above it and tails (Д, Ц, Щ) hang
+/// below it, and a small letter sits on the same baseline as its capital, so "Aa" drawn side by side
+/// lines up.
+/// </summary>
+public sealed class LetterArt(SpriteSink sink, string readingFontPath) : IDisposable
 {
     public const int Size = 300;
+
+    // Room kept free around the ink: the outline's outer half all round, the shadow's offset and blur below and right.
+    private const float Margin = 11f;
+    private const float ShadowRoom = 16f;
+
+    private float fontSize;
+    private float baseline;
+
+    /// <summary>The cap height in pixels every glyph was set at (after <see cref="Fit"/>).</summary>
+    public float CapHeight { get; private set; }
+
+    public const string LowerSuffix = "_lower";
 
     private static readonly SKColor[] Palette =
     [
@@ -15,13 +34,46 @@ public sealed class LetterArt(SpriteSink sink, string roundFontPath) : IDisposab
     ];
 
     private readonly Emoji emoji = new();
-    private readonly SKTypeface round = SKTypeface.FromFile(roundFontPath);
+    private readonly SKTypeface reading = SKTypeface.FromFile(readingFontPath);
 
+    /// <summary>
+    /// Chooses the one size and baseline for every glyph: the largest at which the highest mark, the
+    /// deepest tail and the widest letter of <paramref name="letters"/> all fit the sprite.
+    /// </summary>
+    public void Fit(IEnumerable<string> letters)
+    {
+        using var font = Font(100);
+        float top = 0, bottom = 0, width = 0;
+        foreach (string letter in letters)
+        {
+            using SKPath path = font.GetTextPath(letter, SKPoint.Empty);
+            top = Math.Min(top, path.Bounds.Top);
+            bottom = Math.Max(bottom, path.Bounds.Bottom);
+            width = Math.Max(width, path.Bounds.Width);
+        }
+
+        float scale = Math.Min((Size - (2 * Margin) - ShadowRoom) / (bottom - top), (Size - (2 * Margin) - ShadowRoom) / width);
+        fontSize = 100 * scale;
+        baseline = Margin - (top * scale);
+        using SKPath h = font.GetTextPath("H", SKPoint.Empty);
+        CapHeight = h.Bounds.Height * scale;
+    }
+
+    /// <summary>The capital's sprite, letter_{code}_{slug}.</summary>
     public string Glyph(string code, string letter, int index)
     {
         string name = $"letter_{code}_{LanguageSpec.Slug(letter)}";
         SKColor color = Palette[index % Palette.Length];
-        sink.Add(name, $"letters_{code}", Size, Size, c => DrawGlyph(c, letter, color));
+        sink.Add(name, $"letters_{code}", Size, Size, c => DrawGlyph(c, letter.ToUpperInvariant(), color));
+        return name;
+    }
+
+    /// <summary>The small letter's sprite, letter_{code}_{slug}_lower, in the capital's colour.</summary>
+    public string LowerGlyph(string code, string letter, int index)
+    {
+        string name = $"letter_{code}_{LanguageSpec.Slug(letter)}{LowerSuffix}";
+        SKColor color = Palette[index % Palette.Length];
+        sink.Add(name, $"letters_{code}", Size, Size, c => DrawGlyph(c, letter.ToLowerInvariant(), color));
         return name;
     }
 
@@ -48,14 +100,15 @@ public sealed class LetterArt(SpriteSink sink, string roundFontPath) : IDisposab
 
     private void DrawGlyph(SKCanvas c, string letter, SKColor color)
     {
-        using var font = new SKFont(round, 260) { Embolden = true, Subpixel = true };
-        using SKPath raw = font.GetTextPath(letter, SKPoint.Empty);
-        SKRect b = raw.Bounds;
-        float scale = Math.Min(236f / b.Width, 236f / b.Height);
-        using var path = new SKPath();
-        raw.Transform(SKMatrix.CreateScale(scale, scale), path);
-        b = path.Bounds;
-        path.Offset((Size / 2f) - b.MidX, (Size / 2f) - b.MidY + 4);
+        if (fontSize <= 0)
+        {
+            throw new InvalidOperationException("LetterArt.Fit must choose the glyphs' size first");
+        }
+
+        // One size for all, never scaled to the letter's own outline, so a letter with a mark is as big as one without.
+        using var font = Font(fontSize);
+        using SKPath path = font.GetTextPath(letter, SKPoint.Empty);
+        path.Offset((Size / 2f) - path.Bounds.MidX, baseline);
 
         using (var shadow = new SKPath(path))
         {
@@ -87,9 +140,11 @@ public sealed class LetterArt(SpriteSink sink, string roundFontPath) : IDisposab
         c.Restore();
     }
 
+    private SKFont Font(float size) => new(reading, size) { Embolden = true, Subpixel = true };
+
     public void Dispose()
     {
         emoji.Dispose();
-        round.Dispose();
+        reading.Dispose();
     }
 }

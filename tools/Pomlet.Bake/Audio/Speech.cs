@@ -5,8 +5,9 @@ using Pomlet.Content;
 namespace Pomlet.Bake.Audio;
 
 /// <summary>
-/// Speaks letter names, words, numbers and exclamations with espeak-ng in a child-like voice, then trims,
-/// fades, evens out and loudness-normalises them with sox so every voice sits at the same level.
+/// Speaks letter names, words, numbers and exclamations with espeak-ng in the child's voice of
+/// <see cref="ChildVoice"/>, then trims, fades, evens out and loudness-normalises them with sox so every
+/// voice sits at the same level.
 /// </summary>
 public sealed class Speech(string assetsDir, string workDir)
 {
@@ -15,10 +16,15 @@ public sealed class Speech(string assetsDir, string workDir)
     public const double PeakCeilingDb = -1.5;
     public const int SampleRate = 22050;
 
+    // Words per minute: letter names a little slower than words, so each stands clearly on its own.
+    public const int WordSpeed = 130;
+    public const int LetterSpeed = 110;
+
     private readonly List<Job> jobs = [];
 
     // sox runs with -R (repeatable): its dither is seeded the same way every time, so a re-bake gives the same PCM.
-    public SoundEntry Add(string name, string text, string voice, string kind, int pitch = 72, int speed = 130)
+    /// <summary>A clip saying <paramref name="text"/>, or <paramref name="spoken"/> (espeak-ng input, phonemes allowed) when given.</summary>
+    public SoundEntry Add(string name, string text, string voice, string kind, int pitch = 72, int speed = WordSpeed, string? spoken = null)
     {
         var entry = new SoundEntry
         {
@@ -29,7 +35,7 @@ public sealed class Speech(string assetsDir, string workDir)
             SampleRate = SampleRate,
             Text = text,
         };
-        jobs.Add(new Job(entry, text, voice, pitch, speed));
+        jobs.Add(new Job(entry, spoken ?? text, voice, pitch, speed));
         return entry;
     }
 
@@ -37,6 +43,7 @@ public sealed class Speech(string assetsDir, string workDir)
     public List<SoundEntry> Bake()
     {
         Directory.CreateDirectory(workDir);
+        string espeakPath = ChildVoice.Prepare(workDir);
         var done = new ConcurrentDictionary<string, SoundEntry>();
         Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
         {
@@ -44,11 +51,11 @@ public sealed class Speech(string assetsDir, string workDir)
             string shaped = Path.Combine(workDir, job.Entry.Name + ".shaped.wav");
             string trimmed = Path.Combine(workDir, job.Entry.Name + ".trimmed.wav");
             string level = Path.Combine(workDir, job.Entry.Name + ".level.wav");
-            Tools.Run("espeak-ng", "-v", job.Voice + "+f5", "-p", job.Pitch.ToString(), "-s", job.Speed.ToString(),
-                "-g", "3", "-w", raw, job.Text);
+            Tools.Run("espeak-ng", "--path=" + espeakPath, "-v", job.Voice + "+" + ChildVoice.Variant, "-p", job.Pitch.ToString(),
+                "-s", job.Speed.ToString(), "-g", "3", "-w", raw, job.Text);
 
-            // Raising the pitch by a few semitones shifts the formants up too: it sounds like a small child.
-            Tools.Run("sox", "-R", raw, shaped, "highpass", "90", "pitch", "280", "rate", "-v", SampleRate.ToString(),
+            // No pitch shift here: the child's pitch comes from the voice itself, which keeps the vowels clear.
+            Tools.Run("sox", "-R", raw, shaped, "highpass", "90", "rate", "-v", SampleRate.ToString(),
                 "silence", "1", "0.015", "-45d", "reverse", "silence", "1", "0.015", "-45d", "reverse",
                 "compand", "0.005,0.15", "6:-70,-70,-40,-24,-12,-9,0,-5", "-6");
 

@@ -108,11 +108,14 @@ public sealed class Baker(string assets, bool artOnly)
 
     private void Letters(SpriteSink sink)
     {
-        using var art = new LetterArt(sink, Path.Combine(ComfortaaDir, "Comfortaa-Bold.ttf"));
+        using var art = new LetterArt(sink, Path.Combine(AndikaDir, "Andika-Bold.ttf"));
+        var alphabets = LanguageSpec.All.ToDictionary(l => l, l => LetterRow.Load(Path.Combine(AppContext.BaseDirectory, "Data", l.DataFile)));
+        art.Fit(alphabets.Values.SelectMany(rows => rows).SelectMany(r => new[] { r.Letter.ToUpperInvariant(), r.Letter.ToLowerInvariant() }));
+        Console.WriteLine($"letter glyphs: cap height {art.CapHeight:0} px");
         foreach (LanguageSpec lang in LanguageSpec.All)
         {
             var entry = new LanguageEntry { Model = lang.Model };
-            List<LetterRow> rows = LetterRow.Load(Path.Combine(AppContext.BaseDirectory, "Data", lang.DataFile));
+            List<LetterRow> rows = alphabets[lang];
             for (int i = 0; i < rows.Count; i++)
             {
                 LetterRow row = rows[i];
@@ -122,10 +125,22 @@ public sealed class Baker(string assets, bool artOnly)
                     Letter = row.Letter,
                     Word = row.Word,
                     Glyph = art.Glyph(lang.Code, row.Letter, i),
+                    GlyphLower = art.LowerGlyph(lang.Code, row.Letter, i),
                     Picture = art.Picture(lang.Code, row.Letter, row.Picture, i),
                     LetterSound = $"letter_{lang.Code}_{slug}",
                     WordSound = $"word_{lang.Code}_{slug}",
                 });
+            }
+
+            foreach ((string type, string key) in Exclamations.Voices)
+            {
+                entry.Voices[type] = Exclamations.Clip(lang.Code, key);
+            }
+
+            entry.RandomVoices.AddRange(Exclamations.RandomKeys.Select(k => Exclamations.Clip(lang.Code, k)));
+            foreach (string passenger in PassengerNames.Of(lang.Code).Keys)
+            {
+                entry.PassengerVoices[passenger] = PassengerNames.Clip(lang.Code, passenger);
             }
 
             manifest.Languages[lang.Name] = entry;
@@ -142,7 +157,7 @@ public sealed class Baker(string assets, bool artOnly)
             foreach (LetterRow row in LetterRow.Load(Path.Combine(AppContext.BaseDirectory, "Data", lang.DataFile)))
             {
                 string slug = LanguageSpec.Slug(row.Letter);
-                speech.Add($"letter_{lang.Code}_{slug}", row.SpokenName, lang.Voice, "letter");
+                speech.Add($"letter_{lang.Code}_{slug}", row.SpokenName, lang.Voice, "letter", speed: Speech.LetterSpeed);
                 speech.Add($"word_{lang.Code}_{slug}", row.Word, lang.Voice, "word");
             }
 
@@ -150,11 +165,16 @@ public sealed class Baker(string assets, bool artOnly)
             {
                 speech.Add($"number_{lang.Code}_{n + 1}", lang.Numbers[n], lang.Voice, "number");
             }
-        }
 
-        foreach ((string name, string text, int pitch) in Exclamations.All)
-        {
-            speech.Add(name, text, "en-us", "voice", pitch, 150);
+            foreach ((string name, string text, string spoken, int pitch) in Exclamations.Of(lang.Code))
+            {
+                speech.Add(name, text, lang.Voice, "voice", pitch, 150, spoken);
+            }
+
+            foreach ((string passenger, string text) in PassengerNames.Of(lang.Code))
+            {
+                speech.Add(PassengerNames.Clip(lang.Code, passenger), text, lang.Voice, "voice", 80, 140);
+            }
         }
 
         manifest.Sounds.AddRange(speech.Bake());

@@ -1,3 +1,4 @@
+using Pomlet.Bake.Audio;
 using Pomlet.Content;
 
 namespace Pomlet.Bake.Baking;
@@ -8,10 +9,6 @@ public static class SoundTable
     private static readonly (string Type, string[] Clips)[] Rows =
     [
         ("Stars", ["sfx_stars"]),
-        ("Voice1", ["voice_1"]), ("Voice2", ["voice_2"]), ("Voice3", ["voice_3"]), ("Voice4", ["voice_4"]),
-        ("Voice5", ["voice_5"]), ("Voice6", ["voice_6"]), ("Voice7", ["voice_7"]), ("Voice8", ["voice_8"]),
-        ("VoiceWow1", ["voice_wow1"]), ("VoiceWow2", ["voice_wow2"]), ("VoiceWow3", ["voice_wow3"]),
-        ("VoiceWow4", ["voice_wow4"]), ("VoiceWow5", ["voice_wow5"]),
         ("pop", ["sfx_pop"]), ("ball", ["sfx_ball"]), ("main1", ["music_main1"]), ("main2", ["music_main2"]),
         ("ufo", ["sfx_ufo"]), ("ufo_out", ["sfx_ufo_out"]), ("asteroid", ["sfx_asteroid"]),
         ("firework", ["sfx_firework"]), ("freez", ["sfx_freez"]), ("pinBall", ["sfx_pinball"]),
@@ -27,7 +24,14 @@ public static class SoundTable
             manifest.SoundTypes[type] = [.. clips];
         }
 
-        manifest.RandomVoices.AddRange(Enumerable.Range(1, 6).Select(i => $"voice_random{i}"));
+        // The voices speak per language (languages.*.voices); the shared rows name the English clips
+        // for a reader of the manifest that knows no language.
+        foreach ((string type, string key) in Exclamations.Voices)
+        {
+            manifest.SoundTypes[type] = [Exclamations.Clip("en", key)];
+        }
+
+        manifest.RandomVoices.AddRange(Exclamations.RandomKeys.Select(k => Exclamations.Clip("en", k)));
         foreach ((string lang, List<string> texts) in UiTexts.All)
         {
             manifest.UiTexts[lang] = texts;
