@@ -25,6 +25,11 @@ internal static class Program
             Console.WriteLine(HelpText.Usage);
             return ExitCodes.Ok;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"pomlet {GameVersion.Text}");
+            return ExitCodes.Ok;
+        }
         if (options.Bench)
             return DesktopBench.Run(options);
         return Play(options);

@@ -7,7 +7,7 @@ public static class Program
     public static int Main(string[] args)
     {
         string assets = Path.Combine(RepoRoot(), "assets");
-        bool check = false, artOnly = false, recognise = false;
+        bool check = false, artOnly = false, recognise = false, iconOnly = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -24,8 +24,11 @@ public static class Program
                 case "--art-only":
                     artOnly = true;
                     break;
+                case "--icon-only":
+                    iconOnly = true;
+                    break;
                 default:
-                    Console.Error.WriteLine("usage: Pomlet.Bake [--assets DIR] [--art-only] | --check | --recognise");
+                    Console.Error.WriteLine("usage: Pomlet.Bake [--assets DIR] [--art-only | --icon-only] | --check | --recognise");
                     return 2;
             }
         }
@@ -38,6 +41,12 @@ public static class Program
         if (check)
         {
             return Check.LoudnessCheck.Run(assets);
+        }
+
+        if (iconOnly)
+        {
+            IconFiles.Write(assets);
+            return 0;
         }
 
         new Baker(assets, artOnly).Bake();

@@ -49,7 +49,7 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
         textures = new TextureCache(assetsDir, host.Log);
         textures.Queue(assets.Manifest != null ? assets.SpriteFiles.ToList() : textures.Discover());
         workers = new AssetWorkers(textures, assets, Workers);
-        if (!Open())
+        if (!Open(assetsDir))
             return ExitCodes.Failed;
         audio.Open(host);
         fonts = new FontCache(assetsDir, host.Log);
@@ -93,7 +93,7 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
 
     private static bool WindowShouldClose() => Raylib.WindowShouldClose();
 
-    private bool Open()
+    private bool Open(string assetsDir)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -106,6 +106,7 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
         }
         windowOpen = true;
         host.Log.Info(MouseButtonEvents.Install());
+        WindowIcon.Apply(assetsDir, host.Log);
         Raylib.SetWindowMinSize(160, 90);
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);

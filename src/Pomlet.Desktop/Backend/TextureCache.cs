@@ -51,6 +51,8 @@ internal sealed class TextureCache : IDisposable
         }
         return Directory.EnumerateFiles(root, "*.png", SearchOption.AllDirectories)
             .Select(f => Normalize(Path.GetRelativePath(root, f)))
+            // The program's icon is for the window system, never drawn in the game.
+            .Where(f => !f.StartsWith("icon/", StringComparison.Ordinal))
             .Order(StringComparer.Ordinal)
             .ToList();
     }

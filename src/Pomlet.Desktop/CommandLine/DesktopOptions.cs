@@ -7,6 +7,7 @@ internal sealed class DesktopOptions
     public const int DefaultHeight = 720;
 
     public bool Help { get; set; }
+    public bool Version { get; set; }
     public int? Scene { get; set; }
     public string? Language { get; set; }
     public int? Seed { get; set; }

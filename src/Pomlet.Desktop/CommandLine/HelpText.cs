@@ -26,6 +26,7 @@ internal static class HelpText
           --online             let a headless run download the settings document (once the
                                privacy notice is accepted, as in a window); otherwise it stays offline
           --bench              measure start-up and sprite drawing, print the figures, quit
+          --version            print the version of the game
           --help               print this text
 
         Script lines: "T command", T in run seconds, X Y in window pixels from the top left,

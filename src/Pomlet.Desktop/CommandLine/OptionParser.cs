@@ -17,6 +17,7 @@ internal static class OptionParser
             string? error = arg switch
             {
                 "--help" or "-h" => Flag(() => o.Help = true),
+                "--version" => Flag(() => o.Version = true),
                 "--fullscreen" => Flag(() => o.Fullscreen = true),
                 "--headless" => Flag(() => o.Headless = true),
                 "--bench" => Flag(() => o.Bench = true),

@@ -114,6 +114,18 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void Version_prints_the_version_set_in_the_build_props_and_exits_0()
+    {
+        var version = RepoFiles.Version();
+        Assert.Matches(@"^\d+\.\d+\.\d+", version);
+
+        using var run = new PomletRun();
+        run.Run(30, "--version");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal($"pomlet {version}", run.Stdout.Trim());
+    }
+
+    [Fact]
     public void A_scene_that_does_not_exist_refuses_to_start()
     {
         using var run = new PomletRun();

@@ -40,6 +40,7 @@ public sealed class Baker(string assets, bool artOnly)
         WinterPropArt.Bake(sink);
         UiArt.Bake(sink, Path.Combine(assets, "fonts", "Comfortaa-Bold.ttf"));
         Console.WriteLine($"sprites: {manifest.Sprites.Count}");
+        IconFiles.Write(assets);
 
         if (artOnly && previous != null)
         {
