@@ -93,4 +93,45 @@ public class WindowTests
         Assert.InRange(dump.Time, 0.5, 0.5 + 1.0 / 15);
         Assert.Equal(new Vector2(100, 360 - 200), dump.Mouse);
     }
+
+    [SkippableFact]
+    public void The_window_is_titled_Pomlet_and_shows_the_games_icon()
+    {
+        NeedDisplay();
+        var xprop = new[] { "/usr/bin/xprop", "/bin/xprop" }.FirstOrDefault(File.Exists);
+        Skip.If(xprop == null, "xprop (x11-utils) is needed to read the window's title and icon");
+        using var run = new PomletRun();
+        var game = Task.Run(() => run.Run(90, "--window", "640x360", "--seconds", "10", "--log", "log.txt"));
+
+        // The window system holds what the program gave it: ask it while the game runs.
+        var properties = "";
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (DateTime.UtcNow < deadline && !game.IsCompleted && !properties.Contains("Icon (256 x 256)"))
+        {
+            Thread.Sleep(250);
+            // -len: the icon property is larger than xprop shows by default.
+            var seen = Capture(xprop!, "-len", "4000000", "-name", "Pomlet", "WM_NAME", "_NET_WM_ICON");
+            if (seen.Length > 0)
+                properties = seen;
+        }
+        game.Wait();
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Contains("WM_NAME(STRING) = \"Pomlet\"", properties);
+        foreach (var size in WindowIcon.Sizes)
+            Assert.Contains($"Icon ({size} x {size})", properties);
+        Assert.Contains(run.LogLines(), l => l.EndsWith($"window: icon set ({WindowIcon.Sizes.Length} sizes)"));
+    }
+
+    private static string Capture(string program, params string[] args)
+    {
+        var info = new System.Diagnostics.ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args)
+            info.ArgumentList.Add(a);
+        using var process = System.Diagnostics.Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        process.WaitForExit(10_000);
+        return output.Result;
+    }
 }
