@@ -8,6 +8,7 @@ namespace Pomlet.Desktop.Tests;
 /// dist/ (POMLET_DIST names another folder). Without them the real-archive test is skipped, unless
 /// POMLET_REQUIRE_DIST=1, as tools/check-package.sh sets it, where a missing archive fails.
 /// </summary>
+[Collection(PackageArchivesCollection.Name)]
 public sealed class PackageLayoutTests : IDisposable
 {
     private const string Version = "9.8.7";
