@@ -8,25 +8,22 @@ namespace Pomlet.Game.Tests.Scenes;
 /// <summary>Every scene, built from the real content and assets, finds each sprite and sound it asks for.</summary>
 public sealed class SceneAssetTests
 {
-    // Pictures that other parts of the content ask for and the baker has not drawn yet (or that go
-    // by another name in the manifest). Each one draws as its stand-in rectangle until then; a name
-    // that is missing and not listed here fails the test.
-    private static readonly HashSet<string> AwaitingArt = new(StringComparer.Ordinal)
-    {
-        "sprites/letters/blank",
-        "sprites/summer/bee", "sprites/summer/black_hole_swirl", "sprites/summer/cloud_puff", "sprites/summer/crab",
-        "sprites/summer/flag", "sprites/summer/hot_air_balloon", "sprites/summer/sea", "sprites/summer/stands",
-        "sprites/summer/stem", "sprites/summer/sunflower",
-        "sprites/fall/apple", "sprites/fall/barn", "sprites/fall/bird", "sprites/fall/hay_bale", "sprites/fall/leaf_pile",
-        "sprites/fall/scarecrow", "sprites/fall/weathervane",
-        "sprites/winter/ice", "sprites/winter/icicle", "sprites/winter/owl", "sprites/winter/penguin", "sprites/winter/snow_cap",
-        "sprites/winter/snowball", "sprites/winter/snowman_body", "sprites/winter/snowman_head",
-    };
 
-    public static TheoryData<int, string> Scenes => new()
+    // Every scene in every language: a name the content asks for must be one the manifest lists,
+    // so a renamed or forgotten picture or sound fails here instead of drawing as a stand-in.
+    public static TheoryData<int, string> Scenes
     {
-        { 0, "English" }, { 1, "English" }, { 2, "Russian" }, { 3, "Spanish" }, { 4, "English" },
-    };
+        get
+        {
+            var data = new TheoryData<int, string>();
+            foreach (var language in LanguageAssets.All)
+            {
+                for (var scene = 0; scene <= 4; scene++)
+                    data.Add(scene, language.Language);
+            }
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Scenes))]
@@ -41,7 +38,7 @@ public sealed class SceneAssetTests
 
         Assert.NotNull(assets.Manifest);
         Assert.Equal(scene, host.ActiveScene!.buildIndex);
-        var unknown = assets.Missing.Where(name => !AwaitingArt.Contains(name)).Order().ToList();
+        var unknown = assets.Missing.Order().ToList();
         Assert.True(unknown.Count == 0, $"scene {scene} asks for: {string.Join(", ", unknown)}");
     }
 
