@@ -99,10 +99,12 @@ public sealed class SpokenWordRecordingTests : IDisposable
         var heard = Fly(muteWord: false);
         var muted = Fly(muteWord: true);
 
-        // The letter says its name as the train touches it and the word right after the name.
+        // The letter says its name as the train touches it and the word once the name and the
+        // picture have had their time.
         Assert.NotNull(heard.NameStart);
         Assert.NotNull(heard.WordStart);
-        Assert.InRange(heard.WordStart!.Value - heard.NameStart!.Value, heard.NameLength - 2 * Dt, heard.NameLength + 2 * Dt);
+        var wordDelay = AlphabetLater.WordDelay(heard.NameLength);
+        Assert.InRange(heard.WordStart!.Value - heard.NameStart!.Value, wordDelay - 2 * Dt, wordDelay + 2 * Dt);
         Assert.Equal(heard.WordStart, muted.WordStart);
         var at = heard.WordStart!.Value - heard.RecordingStart;
         Assert.True(at > 0.2f, $"the word started {at:0.00} s into the recording");
