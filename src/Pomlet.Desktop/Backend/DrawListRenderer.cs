@@ -18,6 +18,8 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly ShaderSet shaders = new();
     private readonly GameLog log;
     private readonly HashSet<string> unknownShaders = new(StringComparer.Ordinal);
+    private readonly List<(float Top, float Bottom)> bands = new();
+    private float[] hiddenBelow = new float[256];
 
     public DrawListRenderer(TextureCache textures, FontCache fonts, GameLog log)
     {
@@ -46,14 +48,60 @@ internal sealed class DrawListRenderer : IDisposable
             Raylib.BeginScissorMode(screen.ViewX, screen.ViewY, screen.ViewWidth, screen.ViewHeight);
             if (pass.camera.clearColor)
                 Raylib.ClearBackground(ToRaylib(pass.camera.backgroundColor));
+            HiddenBelow(items, pass.start, pass.count, screen);
             for (var i = pass.start; i < pass.start + pass.count; i++)
-                DrawItem(items[i], screen);
+                DrawItem(items[i], screen, hiddenBelow[i - pass.start]);
             Raylib.EndScissorMode();
             ItemsDrawn += pass.count;
         }
     }
 
-    private void DrawItem(in DrawItem item, in ScreenTransform screen)
+    /// <summary>
+    /// For each item of a pass, the window row below which it is hidden by solid strips drawn
+    /// after it (the ground, the bottom of the parallax hills), worked out back to front; the
+    /// sprite drawer leaves those rows out. Infinity where nothing hides it.
+    /// </summary>
+    private void HiddenBelow(ReadOnlySpan<DrawItem> items, int start, int count, in ScreenTransform screen)
+    {
+        if (hiddenBelow.Length < count)
+            hiddenBelow = new float[Math.Max(count, hiddenBelow.Length * 2)];
+        bands.Clear();
+        var coverTop = float.PositiveInfinity;
+        var viewBottom = screen.ViewY + screen.ViewHeight;
+        for (var i = count - 1; i >= 0; i--)
+        {
+            ref readonly var item = ref items[start + i];
+            hiddenBelow[i] = coverTop;
+            if (item.tint.a < 0.999f || item.dissolve > 0f || Mode(item) != ShaderMode.Plain)
+                continue;
+            if (!sprites.TryOpaqueBand(item, screen, out var top, out var bottom))
+                continue;
+            bands.Add((top, bottom));
+            coverTop = CoveredFrom(viewBottom);
+        }
+    }
+
+    // The highest row from which the bands cover the view down to its bottom edge.
+    private float CoveredFrom(float viewBottom)
+    {
+        var y = viewBottom;
+        var moved = true;
+        while (moved)
+        {
+            moved = false;
+            foreach (var (top, bottom) in bands)
+            {
+                if (top < y && bottom >= y)
+                {
+                    y = top;
+                    moved = true;
+                }
+            }
+        }
+        return y < viewBottom ? y : float.PositiveInfinity;
+    }
+
+    private void DrawItem(in DrawItem item, in ScreenTransform screen, float clipBottom)
     {
         var mode = Mode(item);
         if (mode == ShaderMode.Dissolve)
@@ -63,10 +111,10 @@ internal sealed class DrawListRenderer : IDisposable
         switch (item.kind)
         {
             case DrawKind.Sprite:
-                sprites.DrawSprite(item, screen);
+                sprites.DrawSprite(item, screen, clipBottom);
                 break;
             case DrawKind.Tiled:
-                sprites.DrawTiled(item, screen);
+                sprites.DrawTiled(item, screen, clipBottom);
                 break;
             case DrawKind.Image:
                 sprites.DrawImage(item, screen);

@@ -12,6 +12,7 @@ internal static class QuadBatch
     public static void Quad(uint texture, Raylib_cs.Color c,
         Vector2 p0, Vector2 t0, Vector2 p1, Vector2 t1, Vector2 p2, Vector2 t2, Vector2 p3, Vector2 t3)
     {
+        PixelTally.Add(p0, p1, p2, p3);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
@@ -32,6 +33,7 @@ internal static class QuadBatch
         Vector2 p0, Vector2 t0, Raylib_cs.Color c0, Vector2 p1, Vector2 t1, Raylib_cs.Color c1,
         Vector2 p2, Vector2 t2, Raylib_cs.Color c2, Vector2 p3, Vector2 t3, Raylib_cs.Color c3)
     {
+        PixelTally.Add(p0, p1, p2, p3);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);

@@ -22,33 +22,42 @@ internal sealed class SpriteDrawer
 
     public SpriteDrawer(TextureCache textures) => this.textures = textures;
 
-    public void DrawSprite(in DrawItem item, in ScreenTransform screen)
+    public void DrawSprite(in DrawItem item, in ScreenTransform screen, float clipBottom = float.PositiveInfinity)
     {
-        if (!Texture(item, out var id, out var w, out var h))
+        if (!SpriteGeometry(item, out var id, out var lo, out var size, out var uvLo, out var uvHi, out var wholeTexture))
             return;
-        var lo = -item.pivot * item.size;
+        var rows = wholeTexture && textures.TryGetRows(id, out var r) ? r : (TextureRows?)null;
+        EmitRect(item, screen, id, lo, size, uvLo, uvHi, rows, clipBottom);
+    }
+
+    private bool SpriteGeometry(in DrawItem item, out uint id, out Vector2 lo, out Vector2 size, out Vector2 uvLo, out Vector2 uvHi, out bool wholeTexture)
+    {
+        lo = size = uvLo = uvHi = default;
+        wholeTexture = false;
+        if (!Texture(item, out id, out var w, out var h))
+            return false;
+        size = item.size;
+        lo = -item.pivot * item.size;
         if (item.flipX)
             lo.X = -(lo.X + item.size.X);
         if (item.flipY)
             lo.Y = -(lo.Y + item.size.Y);
         var (u0, u1, vBottom, vTop) = SourceUv(item, w, h);
+        wholeTexture = !string.IsNullOrEmpty(item.texture) && MathF.Abs(u1 - u0) > 0.999f && MathF.Abs(vBottom - vTop) > 0.999f;
         if (item.flipX)
             (u0, u1) = (u1, u0);
         if (item.flipY)
             (vBottom, vTop) = (vTop, vBottom);
-        EmitRect(item, screen, id, lo, item.size, new Vector2(u0, vBottom), new Vector2(u1, vTop));
+        uvLo = new Vector2(u0, vBottom);
+        uvHi = new Vector2(u1, vTop);
+        return true;
     }
 
     /// <summary>Repeats the whole texture across the renderer's size, scrolled by the material's "_MainTex" offset.</summary>
-    public void DrawTiled(in DrawItem item, in ScreenTransform screen)
+    public void DrawTiled(in DrawItem item, in ScreenTransform screen, float clipBottom = float.PositiveInfinity)
     {
-        if (!Texture(item, out var id, out _, out _))
+        if (!TiledGeometry(item, out var id, out var lo, out var size, out var uvLo, out var uvHi, out var span))
             return;
-        var tile = item.sprite?.worldSize ?? Vector2.One;
-        if (tile.X <= 0f || tile.Y <= 0f)
-            return;
-        var lo = -item.pivot * item.size;
-        var span = item.size / tile;
         if (!string.IsNullOrEmpty(item.texture) && repeating.Add(id))
         {
             // A strip that repeats only sideways keeps its top and bottom edges clean: repeating
@@ -56,9 +65,73 @@ internal sealed class SpriteDrawer
             Raylib_cs.Rlgl.TextureParameters(id, GlTextureWrapS, GlRepeat);
             Raylib_cs.Rlgl.TextureParameters(id, GlTextureWrapT, span.Y > 1.001f ? GlRepeat : GlClampToEdge);
         }
+        // Rows can only be skipped where the strip does not repeat upwards.
+        var rows = span.Y <= 1.001f && textures.TryGetRows(id, out var r) ? r : (TextureRows?)null;
+        EmitRect(item, screen, id, lo, size, uvLo, uvHi, rows, clipBottom);
+    }
+
+    private bool TiledGeometry(in DrawItem item, out uint id, out Vector2 lo, out Vector2 size, out Vector2 uvLo, out Vector2 uvHi, out Vector2 span)
+    {
+        lo = size = uvLo = uvHi = span = default;
+        if (!Texture(item, out id, out _, out _))
+            return false;
+        var tile = item.sprite?.worldSize ?? Vector2.One;
+        if (tile.X <= 0f || tile.Y <= 0f)
+            return false;
+        size = item.size;
+        lo = -item.pivot * item.size;
+        span = item.size / tile;
         var off = item.textureOffset;
         // Texture v runs down from the top row, engine uv up from the bottom: v = 1 - uv.y.
-        EmitRect(item, screen, id, lo, item.size, new Vector2(off.X, 1f - off.Y), new Vector2(off.X + span.X, 1f - (off.Y + span.Y)));
+        uvLo = new Vector2(off.X, 1f - off.Y);
+        uvHi = new Vector2(off.X + span.X, 1f - (off.Y + span.Y));
+        return true;
+    }
+
+    /// <summary>
+    /// The window rows (top, bottom) that this item paints solid across the whole view: a strip
+    /// or sprite whose picture is opaque from some row down, unturned and spanning the view's
+    /// width. What is drawn before it there is hidden, so the renderer need not draw it.
+    /// </summary>
+    public bool TryOpaqueBand(in DrawItem item, in ScreenTransform screen, out float top, out float bottom)
+    {
+        top = bottom = 0f;
+        uint id;
+        Vector2 lo, size, uvLo, uvHi;
+        if (item.kind == DrawKind.Tiled)
+        {
+            if (!TiledGeometry(item, out id, out lo, out size, out uvLo, out uvHi, out var span) || span.Y > 1.001f)
+                return false;
+        }
+        else if (item.kind == DrawKind.Sprite)
+        {
+            if (!SpriteGeometry(item, out id, out lo, out size, out uvLo, out uvHi, out var whole) || !whole)
+                return false;
+        }
+        else
+        {
+            return false;
+        }
+        if (!textures.TryGetRows(id, out var rows) || !rows.HasOpaqueBottom)
+            return false;
+        var m = item.world * screen.Matrix;
+        if (!Unturned(m))
+            return false;
+        var x0 = m.M11 * lo.X + m.M41;
+        var x1 = m.M11 * (lo.X + size.X) + m.M41;
+        if (MathF.Min(x0, x1) > screen.ViewX + 0.5f || MathF.Max(x0, x1) < screen.ViewX + screen.ViewWidth - 0.5f)
+            return false;
+        // One texel inside the solid rows, so filtering at their edge cannot let anything show through.
+        var vSolid = (rows.OpaqueFrom + 1f) / rows.Height;
+        var t0 = 0f;
+        var t1 = 1f;
+        if (!KeepV(uvLo.Y, uvHi.Y, vSolid, float.PositiveInfinity, ref t0, ref t1))
+            return false;
+        var y0 = m.M22 * (lo.Y + t0 * size.Y) + m.M42;
+        var y1 = m.M22 * (lo.Y + t1 * size.Y) + m.M42;
+        top = MathF.Min(y0, y1) + 1f;
+        bottom = MathF.Max(y0, y1) - 1f;
+        return bottom > top;
     }
 
     public void DrawImage(in DrawItem item, in ScreenTransform screen)
@@ -114,9 +187,12 @@ internal sealed class SpriteDrawer
         QuadBatch.Fan(id, colour, Project(centre, m), centreUv, rim.AsSpan(0, count), rimUv.AsSpan(0, count));
     }
 
-    private static void EmitRect(in DrawItem item, in ScreenTransform screen, uint id, Vector2 lo, Vector2 size, Vector2 uvLo, Vector2 uvHi)
+    private static void EmitRect(in DrawItem item, in ScreenTransform screen, uint id, Vector2 lo, Vector2 size, Vector2 uvLo, Vector2 uvHi,
+        TextureRows? rows = null, float clipBottom = float.PositiveInfinity)
     {
         var m = item.world * screen.Matrix;
+        if ((rows != null || float.IsFinite(clipBottom)) && !Crop(ref lo, ref size, ref uvLo, ref uvHi, m, rows, clipBottom))
+            return;
         var hi = lo + size;
         QuadBatch.Quad(id, DrawListRenderer.ToRaylib(item.tint),
             Project(lo, m), uvLo,
@@ -124,6 +200,70 @@ internal sealed class SpriteDrawer
             Project(hi, m), uvHi,
             Project(new Vector2(lo.X, hi.Y), m), new Vector2(uvLo.X, uvHi.Y));
     }
+
+    /// <summary>
+    /// Narrows the rectangle (local, y up) to the rows of its picture that draw anything and to the
+    /// window rows above <paramref name="clipBottom"/> (unturned quads only), texture rows moving
+    /// with it; false when nothing is left to draw.
+    /// </summary>
+    private static bool Crop(ref Vector2 lo, ref Vector2 size, ref Vector2 uvLo, ref Vector2 uvHi, in Matrix4x4 m, TextureRows? rows, float clipBottom)
+    {
+        var t0 = 0f;
+        var t1 = 1f;
+        if (rows is { } r)
+        {
+            // A texel of margin each side: filtering reaches one row past the last visible one.
+            // An edge row that is visible may be stretched past the picture by clamping: keep all of it.
+            var vMin = r.FirstVisible <= 0 ? float.NegativeInfinity : (r.FirstVisible - 1f) / r.Height;
+            var vMax = r.LastVisible >= r.Height - 1 ? float.PositiveInfinity : (r.LastVisible + 2f) / r.Height;
+            if (r.LastVisible < r.FirstVisible || !KeepV(uvLo.Y, uvHi.Y, vMin, vMax, ref t0, ref t1))
+                return false;
+        }
+        if (float.IsFinite(clipBottom) && Unturned(m))
+        {
+            var sy0 = m.M22 * lo.Y + m.M42;
+            var ds = m.M22 * size.Y;
+            if (MathF.Abs(ds) < 1e-6f)
+            {
+                if (sy0 >= clipBottom)
+                    return false;
+            }
+            else
+            {
+                var tc = (clipBottom - sy0) / ds;
+                if (ds > 0f)
+                    t1 = MathF.Min(t1, tc);
+                else
+                    t0 = MathF.Max(t0, tc);
+            }
+        }
+        if (t1 - t0 <= 1e-6f)
+            return false;
+        if (t0 <= 0f && t1 >= 1f)
+            return true;
+        var v0 = uvLo.Y + t0 * (uvHi.Y - uvLo.Y);
+        var v1 = uvLo.Y + t1 * (uvHi.Y - uvLo.Y);
+        lo.Y += t0 * size.Y;
+        size.Y *= t1 - t0;
+        uvLo.Y = v0;
+        uvHi.Y = v1;
+        return true;
+    }
+
+    /// <summary>Narrows [t0, t1] (along the quad's height) to where its v, running from vLo to vHi, lies in [vMin, vMax].</summary>
+    private static bool KeepV(float vLo, float vHi, float vMin, float vMax, ref float t0, ref float t1)
+    {
+        var dv = vHi - vLo;
+        if (MathF.Abs(dv) < 1e-9f)
+            return vLo >= vMin && vLo <= vMax && t1 > t0;
+        var ta = (vMin - vLo) / dv;
+        var tb = (vMax - vLo) / dv;
+        t0 = MathF.Max(t0, MathF.Min(ta, tb));
+        t1 = MathF.Min(t1, MathF.Max(ta, tb));
+        return t1 - t0 > 1e-6f;
+    }
+
+    private static bool Unturned(in Matrix4x4 m) => MathF.Abs(m.M12) < 1e-4f && MathF.Abs(m.M21) < 1e-4f;
 
     private static Vector2 Project(Vector2 local, in Matrix4x4 m)
     {

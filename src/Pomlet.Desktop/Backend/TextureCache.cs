@@ -20,6 +20,8 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<string, Texture2D> loaded = new(StringComparer.Ordinal);
     private readonly HashSet<string> failed = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Lazy<Image?>> decoding = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, TextureRows> rows = new(StringComparer.Ordinal);
+    private readonly Dictionary<uint, TextureRows> rowsById = new();
     private readonly ConcurrentQueue<string> queued = new();
     private readonly ConcurrentQueue<string> urgent = new();
     private readonly ConcurrentQueue<string> decoded = new();
@@ -171,7 +173,11 @@ internal sealed class TextureCache : IDisposable
             return null;
         var image = Raylib.LoadImage(full);
         if (Raylib.IsImageValid(image))
+        {
+            if (TextureRows.Scan(image) is { } found)
+                rows[key] = found;
             return image;
+        }
         Raylib.UnloadImage(image);
         return null;
     }
@@ -195,7 +201,12 @@ internal sealed class TextureCache : IDisposable
         // its top edge as a thin line. Only repeating renderers ask for repeat, axis by axis.
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         loaded[key] = texture;
+        if (rows.TryGetValue(key, out var r))
+            rowsById[texture.Id] = r;
     }
+
+    /// <summary>The rows of a large uploaded texture, by its GPU id; false for small or unread ones.</summary>
+    public bool TryGetRows(uint id, out TextureRows found) => rowsById.TryGetValue(id, out found);
 
     public bool TryGet(string? relative, out Texture2D texture)
     {

@@ -17,8 +17,8 @@ internal static class FlightAllocationBench
         for (var i = 0; i < Seasons.Length; i++)
         {
             var name = $"flight.{Seasons[i]}_alloc_bytes_per_frame";
-            var flight = SeasonFlight.TakeOff(i + 1, assetsDir, null, out var why);
-            if (flight == null)
+            var flight = SeasonFlight.Create(i + 1, assetsDir);
+            if (!flight.TakeOff(flight.Host.Step, out var why))
             {
                 print($"{name}: failed ({why})");
                 continue;

@@ -32,28 +32,29 @@ internal sealed class SeasonFlight : IInputSource
 
     private bool Flying => GameController.instance is { isControllable: true, train.main: not null };
 
-    /// <summary>A host in flight in that season, or null (with the reason) when the train never took off.</summary>
-    public static SeasonFlight? TakeOff(int scene, string assetsDir, Action<float>? step, out string why)
+    /// <summary>A host of that season at its station, not yet stepped.</summary>
+    public static SeasonFlight Create(int scene, string assetsDir) => new(scene, assetsDir);
+
+    /// <summary>
+    /// Presses the start control after a second and steps (through <paramref name="step"/>, which
+    /// may draw as well) until the train can be steered; false, with the reason, when it never can.
+    /// </summary>
+    public bool TakeOff(Action<float> step, out string why)
     {
-        var flight = new SeasonFlight(scene, assetsDir);
-        step ??= flight.Host.Step;
         why = "";
         for (var t = 0f; t < 1f; t += Frame)
             step(Frame);
         if (PuffinUIController.instance is not { } ui)
         {
             why = "no start control in the scene";
-            return null;
+            return false;
         }
         ui.OnGO();
-        for (var t = 0f; !flight.Flying && t < MaxWaitSeconds; t += Frame)
+        for (var t = 0f; !Flying && t < MaxWaitSeconds; t += Frame)
             step(Frame);
-        if (!flight.Flying)
-        {
+        if (!Flying)
             why = "the train never became steerable";
-            return null;
-        }
-        return flight;
+        return Flying;
     }
 
     public int LoadCount => Host.Scenes.LoadCount;

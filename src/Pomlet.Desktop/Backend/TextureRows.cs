@@ -1,0 +1,59 @@
+using Raylib_cs;
+using Image = Raylib_cs.Image;
+
+namespace Pomlet.Desktop.Backend;
+
+/// <summary>
+/// Which rows of a picture draw anything, and from which row down every pixel is opaque. Wide
+/// strips (sky, parallax layers, ground) are mostly see-through at the top and solid at the
+/// bottom: the renderer skips their empty rows and what their solid part hides.
+/// Rows count from the top of the picture.
+/// </summary>
+internal readonly record struct TextureRows(int Height, int FirstVisible, int LastVisible, int OpaqueFrom)
+{
+    /// <summary>Pictures smaller than this are drawn whole: scanning them would buy nothing.</summary>
+    public const int MinimumPixels = 512 * 256;
+
+    public bool HasOpaqueBottom => OpaqueFrom < Height;
+
+    /// <summary>Reads the rows of a decoded picture; null for formats other than 8-bit RGBA or RGB, or small pictures.</summary>
+    public static unsafe TextureRows? Scan(Image image)
+    {
+        var w = image.Width;
+        var h = image.Height;
+        if (w <= 0 || h <= 0 || (long)w * h < MinimumPixels || image.Data == null)
+            return null;
+        if (image.Format == PixelFormat.UncompressedR8G8B8)
+            return new TextureRows(h, 0, h - 1, 0);
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+            return null;
+        var bytes = (byte*)image.Data;
+        var first = -1;
+        var last = -1;
+        var opaqueFrom = h;
+        var solidSoFar = true;
+        for (var y = h - 1; y >= 0; y--)
+        {
+            var row = bytes + (long)y * w * 4;
+            var any = false;
+            var all = true;
+            for (var x = 0; x < w; x++)
+            {
+                var a = row[x * 4 + 3];
+                any |= a != 0;
+                all &= a == 255;
+            }
+            if (any)
+            {
+                first = y;
+                if (last < 0)
+                    last = y;
+            }
+            if (solidSoFar && all)
+                opaqueFrom = y;
+            else
+                solidSoFar = false;
+        }
+        return first < 0 ? new TextureRows(h, h, -1, h) : new TextureRows(h, first, last, opaqueFrom);
+    }
+}
