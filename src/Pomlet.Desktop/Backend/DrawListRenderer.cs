@@ -77,12 +77,12 @@ internal sealed class DrawListRenderer : IDisposable
             if (!sprites.TryOpaqueBand(item, screen, out var top, out var bottom))
                 continue;
             bands.Add((top, bottom));
-            coverTop = CoveredFrom(viewBottom);
+            coverTop = CoveredFrom(bands, viewBottom);
         }
     }
 
     // The highest row from which the bands cover the view down to its bottom edge.
-    private float CoveredFrom(float viewBottom)
+    internal static float CoveredFrom(List<(float Top, float Bottom)> bands, float viewBottom)
     {
         var y = viewBottom;
         var moved = true;

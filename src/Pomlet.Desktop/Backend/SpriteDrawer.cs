@@ -206,7 +206,7 @@ internal sealed class SpriteDrawer
     /// window rows above <paramref name="clipBottom"/> (unturned quads only), texture rows moving
     /// with it; false when nothing is left to draw.
     /// </summary>
-    private static bool Crop(ref Vector2 lo, ref Vector2 size, ref Vector2 uvLo, ref Vector2 uvHi, in Matrix4x4 m, TextureRows? rows, float clipBottom)
+    internal static bool Crop(ref Vector2 lo, ref Vector2 size, ref Vector2 uvLo, ref Vector2 uvHi, in Matrix4x4 m, TextureRows? rows, float clipBottom)
     {
         var t0 = 0f;
         var t1 = 1f;

@@ -21,7 +21,6 @@ internal static class DesktopBench
 
     public static int Run(DesktopOptions options)
     {
-        if (Environment.GetEnvironmentVariable("TMPONLY") == "season") { SeasonFrameBench.Run(options, AssetFolder.Find(), Console.WriteLine); return 0; }
         FlightAllocationBench.Run(AssetFolder.Find(), Console.WriteLine);
         ReportStartup();
         SeasonFrameBench.Run(options, AssetFolder.Find(), Console.WriteLine);

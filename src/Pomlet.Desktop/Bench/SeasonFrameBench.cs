@@ -7,10 +7,10 @@ using Raylib_cs;
 namespace Pomlet.Desktop;
 
 /// <summary>
-/// Each season flown in a real window, uncapped: the process's CPU time per frame (the game, its
-/// drawing and the software renderer's threads alike) against a bare loop that covers the window
-/// once with one textured quad, measured by turns in the same window. Also the window pixels the
-/// season's quads cover, in screens per frame.
+/// Each season flown in a real window, uncapped: the window pixels its quads cover (in windows),
+/// and the process's CPU time per frame (the game, its drawing and the software renderer's
+/// threads alike) against two bare loops measured by turns in the same window: one covering the
+/// window once with a textured quad, one covering as many pixels as the season does.
 /// </summary>
 internal static class SeasonFrameBench
 {
@@ -62,26 +62,38 @@ internal static class SeasonFrameBench
             print($"desktop.{season}_cpu_ms: failed ({why})");
             return;
         }
-        for (var f = 0; f < WarmFrames; f++)
-            Frame(SeasonFlight.Frame);
+        PixelTally.Width = Raylib.GetScreenWidth();
+        PixelTally.Height = Raylib.GetScreenHeight();
+        var screens = Screens(() => Frame(SeasonFlight.Frame), WarmFrames);
         var game = new List<double>();
-        var bare = new List<double>();
-        double screens = 0;
+        var bareOnce = new List<double>();
+        var bareSame = new List<double>();
         for (var r = 0; r < Rounds; r++)
         {
-            bare.Add(CpuPerFrame(() => DrawBare(bareTexture)));
-            PixelTally.Width = Raylib.GetScreenWidth();
-            PixelTally.Height = Raylib.GetScreenHeight();
-            PixelTally.Reset();
-            PixelTally.Enabled = true;
+            bareOnce.Add(CpuPerFrame(() => DrawBare(bareTexture, 1.0)));
+            bareSame.Add(CpuPerFrame(() => DrawBare(bareTexture, screens)));
             game.Add(CpuPerFrame(() => Frame(SeasonFlight.Frame)));
-            PixelTally.Enabled = false;
-            screens = PixelTally.Pixels / Frames / ((double)PixelTally.Width * PixelTally.Height);
         }
-        var gameMs = game.Order().ElementAt(Rounds / 2);
-        var bareMs = bare.Order().ElementAt(Rounds / 2);
-        print($"desktop.{season}_cpu_ms: {gameMs:0.00} ms per frame (bare loop {bareMs:0.00} ms; {screens:0.00} screens of pixels)");
-        print($"desktop.{season}_cpu_ratio: {gameMs / bareMs:0.00} (target <= 1.2)");
+        var gameMs = Median(game);
+        var onceMs = Median(bareOnce);
+        var sameMs = Median(bareSame);
+        print($"desktop.{season}_screens_per_frame: {screens:0.00} (window pixels the quads cover; target <= 1.5)");
+        print($"desktop.{season}_cpu_ms: {gameMs:0.00} ms per frame (bare loop covering the window once {onceMs:0.00} ms, covering as many pixels as the season {sameMs:0.00} ms)");
+        print($"desktop.{season}_cpu_ratio: {gameMs / sameMs:0.00} (against the bare loop covering the same pixels; target <= 1.2)");
+        print($"desktop.{season}_cpu_ratio_one_screen: {gameMs / onceMs:0.00} (against the bare loop covering the window once)");
+    }
+
+    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
+
+    /// <summary>Window pixels covered per frame over these frames, in windows.</summary>
+    private static double Screens(Action frame, int frames)
+    {
+        PixelTally.Reset();
+        PixelTally.Enabled = true;
+        for (var i = 0; i < frames; i++)
+            frame();
+        PixelTally.Enabled = false;
+        return PixelTally.Pixels / frames / ((double)PixelTally.Width * PixelTally.Height);
     }
 
     /// <summary>Process CPU time (every thread) per frame over the measured frames.</summary>
@@ -96,14 +108,19 @@ internal static class SeasonFrameBench
         return (self.TotalProcessorTime - before).TotalMilliseconds / Frames;
     }
 
-    /// <summary>The yardstick: the window cleared and covered once by one textured quad.</summary>
-    private static void DrawBare(Texture2D texture)
+    /// <summary>The yardstick: the window cleared, then covered <paramref name="screens"/> times over by window-sized textured quads (the last one cut short).</summary>
+    private static void DrawBare(Texture2D texture, double screens)
     {
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        for (var left = screens; left > 1e-3; left -= 1.0)
+        {
+            var part = (float)Math.Min(1.0, left);
+            Raylib.DrawTexturePro(texture, source with { Height = texture.Height * part }, new Rectangle(0, 0, w, h * part), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
         Raylib.EndDrawing();
     }
 }

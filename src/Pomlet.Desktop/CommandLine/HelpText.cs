@@ -25,7 +25,7 @@ internal static class HelpText
           --sound-check        play a quiet 440 Hz tone through the game's mixer for the whole run
           --online             let a headless run download the settings document (once the
                                privacy notice is accepted, as in a window); otherwise it stays offline
-          --bench              measure start-up and sprite drawing, print the figures, quit
+          --bench              measure start-up, flight and drawing, print the figures, quit
           --version            print the version of the game
           --help               print this text
 
