@@ -13,8 +13,10 @@ internal sealed class AssetWorkers : IDisposable
     private readonly TextureCache textures;
     private readonly AssetCatalogue assets;
     private readonly ConcurrentQueue<string> sounds;
+    private const int RelaxedPauseMs = 2;
     private readonly Thread[] threads;
     private volatile bool stopping;
+    private volatile int allowed;
     private int soundsDone;
     private int running;
 
@@ -26,9 +28,11 @@ internal sealed class AssetWorkers : IDisposable
         SoundCount = sounds.Count;
         threads = new Thread[Math.Max(1, count)];
         running = threads.Length;
+        allowed = threads.Length;
         for (var i = 0; i < threads.Length; i++)
         {
-            threads[i] = new Thread(Work) { IsBackground = true, Name = "asset decode " + (i + 1) };
+            var index = i;
+            threads[i] = new Thread(() => Work(index)) { IsBackground = true, Name = "asset decode " + (i + 1) };
             threads[i].Start();
         }
     }
@@ -40,12 +44,20 @@ internal sealed class AssetWorkers : IDisposable
     /// <summary>True once every worker has run out of work.</summary>
     public bool Finished => Volatile.Read(ref running) == 0;
 
-    private void Work()
+    /// <summary>
+    /// Once the game is on screen the rest is not urgent: the workers drop to <paramref name="count"/>
+    /// and pause between files, so that frames keep their pace while the rest arrives.
+    /// </summary>
+    public void Relax(int count) => allowed = Math.Max(1, count);
+
+    private void Work(int index)
     {
         try
         {
-            while (!stopping)
+            while (!stopping && index < allowed)
             {
+                if (allowed < threads.Length)
+                    Thread.Sleep(RelaxedPauseMs);
                 if (textures.DecodeOne())
                     continue;
                 if (!sounds.TryDequeue(out var name))

@@ -29,6 +29,7 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
 
     // A few workers: more would take the cores that the window and the software renderer need.
     private static int Workers => Math.Clamp(Environment.ProcessorCount - 2, 1, 4);
+    private const int RelaxedWorkers = 2;
 
     public RaylibWindow(DesktopOptions options, GameHost host)
     {
@@ -82,6 +83,7 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
             Raylib.EndDrawing();
             if (FirstFrameMilliseconds < 0)
             {
+                workers!.Relax(RelaxedWorkers);
                 FirstFrameMilliseconds = StartupClock.MillisecondsSinceProcessStart();
                 host.Log.Info($"first frame drawn ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()})");
             }
