@@ -75,7 +75,8 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
                 decodingReported = true;
                 host.Log.Info($"assets: all {textures.Count} pictures and {workers.SoundsDecoded} sounds ready at {sinceStart.ElapsedMilliseconds} ms");
             }
-            host.Step(Raylib.GetFrameTime());
+            // The first frame's clock would count the loading before it; run time starts with the game.
+            host.Step(FirstFrameMilliseconds < 0 ? 1f / 60f : Raylib.GetFrameTime());
             audio.Pump();
             Raylib.BeginDrawing();
             renderer.Draw(host);
