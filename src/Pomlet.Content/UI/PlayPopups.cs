@@ -51,8 +51,8 @@ internal static class PlayPopups
         var t = popup.transform;
         UiKit.Shade(b, t, PopupOrder);
         UiKit.Frame(b, t, "sprites/popups/popup_panel", 7f, 4.8f, FrameColour, PopupOrder + 1);
-        popup.bell = UiKit.Picture(b, "Bell", "sprites/popups/deco_bell", t, 0f, 1.2f, 1.5f, 1.6f, new Color(1f, 0.8f, 0.2f), PopupOrder + 2).gameObject;
-        popup.horn = UiKit.Picture(b, "Horn", "sprites/popups/deco_horn", t, 0f, 1.2f, 1.7f, 1.4f, new Color(0.9f, 0.5f, 0.8f), PopupOrder + 2).gameObject;
+        popup.bell = Toy(b, "Bell", "sprites/popups/deco_bell", t, 1.5f, 1.6f, new Color(1f, 0.8f, 0.2f), "sounds/sfx/sfx_stars");
+        popup.horn = Toy(b, "Horn", "sprites/popups/deco_horn", t, 1.7f, 1.4f, new Color(0.9f, 0.5f, 0.8f), "sounds/sfx/sfx_whistle");
         popup.horn.SetActive(false);
 
         var resume = UiKit.Button(b, "ContinueButton", "sprites/ui/ui_continue", t, 1.5f, -1f, 1.8f, new Color(0.3f, 0.8f, 0.3f), PopupOrder + 3);
@@ -63,6 +63,17 @@ internal static class PlayPopups
 
         popup.gameObject.SetActive(false);
         return (popup, resume);
+    }
+
+    // The bell and the horn look like things to press, so a press rings or toots them.
+    private static GameObject Toy(ContentBuilder b, string name, string sprite, Transform parent, float width, float height, Color standIn, string clip)
+    {
+        var picture = UiKit.Picture(b, name, sprite, parent, 0f, 1.2f, width, height, standIn, PopupOrder + 2);
+        var scale = picture.transform.localScale;
+        picture.gameObject.AddComponent<BoxCollider2D>().size = new System.Numerics.Vector2(width / scale.X, height / scale.Y);
+        var toot = picture.gameObject.AddComponent<TapToot>();
+        toot.sound = b.Sound(picture.gameObject, clip, 0.8f);
+        return picture.gameObject;
     }
 
     private static (PopupBase, ButtonScript) Hello(ContentBuilder b, Transform root, PuffinUIController ui)

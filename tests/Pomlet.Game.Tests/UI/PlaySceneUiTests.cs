@@ -69,6 +69,29 @@ public sealed class PlaySceneUiTests : IDisposable
         Assert.True(popup.bell!.activeSelf);
     }
 
+    [Fact]
+    public void The_pause_popups_horn_toots_and_its_bell_rings_when_tapped()
+    {
+        Tap("PauseButton");
+        var popup = Shown("PausePopup").GetComponent<PuasePupup>()!;
+        foreach (var toy in new[] { popup.horn!, popup.bell! })
+        {
+            if (!toy.activeSelf)
+            {
+                Tap("ContinueButton");
+                Tap("PauseButton");
+            }
+            Assert.True(toy.activeSelf);
+            var sound = toy.GetComponent<AudioSource>()!;
+            Assert.NotNull(sound.clip);
+            Assert.False(sound.isPlaying);
+            Tap(toy.name);
+            Assert.True(sound.isPlaying, $"the {toy.name} answers the tap");
+            Assert.Same(popup, Ui.curPopup);
+            Assert.Equal(0f, GameController.GameMotionSpeed);
+        }
+    }
+
     [Theory]
     [InlineData("BackButton", null)]
     [InlineData("PauseButton", "MenuButton")]
