@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pomlet.Engine;
 using Pomlet.Game;
 
@@ -25,18 +26,31 @@ public static class FogBuilder
         var fog = go.AddComponent<FogFXHelper>();
         fog.timeEnDs = 2f;
         fog.timeInvokate = 4f;
-        fog.FogP1 = Bank(b, go.transform, "FogP1", "fog_1", -4f, -3f, 80);
-        fog.FogP2 = Bank(b, go.transform, "FogP2", "fog_2", 5f, 4f, 81);
+        fog.FogP1 = Bank(b, go.transform, "FogP1", "fog_1", -3f, -2f, 80);
+        fog.FogP2 = Bank(b, go.transform, "FogP2", "fog_2", 4f, 3f, 81);
+        // A thin even veil under the banks, so the gaps between their puffs are misty too.
+        var veil = b.SpriteObject("Veil", "sprites/menu/fade", fog.FogP2.transform, 0f, 0f, "Gameplay2", 79, 1f,
+            new StandIn(0.64f, 0.64f, Color.white));
+        veil.transform.localScale = new Vector3(VeilSize.X / 0.64f, VeilSize.Y / 0.64f, 1f);
+        veil.color = new Color(0.95f, 0.95f, 0.98f, VeilStrength);
         return fog;
     }
 
-    // The banks (8 × 4 units as baked) are blown up to cover most of the view.
+    // The banks (8 × 4 units as baked) are blown up well past the view: the puffs at the edges of
+    // the pictures are cut straight, and those cuts must stay off the screen, whatever its shape.
+    // At full strength they stay thin enough for the child to see the train through them.
+    public const float BankScale = 7f;
+    public const float BankStrength = 0.55f;
+    public const float VeilStrength = 0.25f;
+    public static readonly Vector2 VeilSize = new(60f, 30f);
+
+    // The fog comes in through the pictures under each bank object, each up to its own strength.
     private static GameObject Bank(ContentBuilder b, Transform parent, string name, string sprite, float x, float y, int order)
     {
-        var renderer = b.SpriteObject(name, SetPieceKit.Sprite(sprite), parent, x, y, "Gameplay2", order, 4.5f,
+        var bank = b.Object(name, parent, x, y);
+        var renderer = b.SpriteObject("Bank", SetPieceKit.Sprite(sprite), bank.transform, 0f, 0f, "Gameplay2", order, BankScale,
             new StandIn(8f, 4f, new Color(0.93f, 0.93f, 0.96f)));
-        // Invisible until the fog comes in: only alpha changes from here on.
-        renderer.color = new Color(1f, 1f, 1f, 0f);
-        return renderer.gameObject;
+        renderer.color = new Color(1f, 1f, 1f, BankStrength);
+        return bank;
     }
 }

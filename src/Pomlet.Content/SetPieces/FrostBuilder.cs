@@ -29,29 +29,42 @@ public static class FrostBuilder
         return frost;
     }
 
-    // One frame of ice for the scene, shared by every frost gate.
+    // One frame of ice for the scene, shared by every frost gate: one picture in each corner of the
+    // view. A frost picture is brightest at its top-left corner and clears toward the far sides;
+    // that bright corner and its two sides are kept just outside the view's corner, whatever the
+    // window's shape, so no straight edge of ice shows.
+    public const float IceScale = 2f;
+    public const float PastTheCorner = 0.8f;
+
     private static SpriteRenderer?[] IceFrame(ContentBuilder b, Transform camera)
     {
         var go = SetPieceKit.OnCamera(b, camera, "IceFrame", out var made);
         if (!made)
             return go.GetComponentsInChildren<SpriteRenderer>(true).Select(r => (SpriteRenderer?)r).ToArray();
         var material = new Material(IceShader, "Ice");
-        // The baked frost pictures are 5.12 units square; each corner gets one, turned and grown.
-        SpriteRenderer Corner(string name, string sprite, float x, float y, float angle, float scale)
+        var view = camera.GetComponent<Camera>();
+        SpriteRenderer Corner(string name, string sprite, float cornerX, float cornerY, float angle)
         {
-            var r = b.SpriteObject(name, SetPieceKit.Sprite(sprite), go.transform, x, y, "Gameplay2", 90, scale, new StandIn(5.12f, 5.12f, Ice));
+            var anchor = b.Object(name, go.transform);
+            var half = 2.56f * IceScale;
+            if (view != null)
+            {
+                var place = anchor.AddComponent<ScreenAnchor>();
+                place.camera = view;
+                place.viewportPoint = new Vector2(cornerX > 0f ? 1f : 0f, cornerY > 0f ? 1f : 0f);
+                place.offset = -new Vector2(MathF.Sign(cornerX), MathF.Sign(cornerY)) * (half - PastTheCorner);
+            }
+            var r = b.SpriteObject("Ice", SetPieceKit.Sprite(sprite), anchor.transform, 0f, 0f, "Gameplay2", 90, IceScale, new StandIn(5.12f, 5.12f, Ice));
             r.transform.localRotation = VectorMath.RotationZ(angle);
             r.sharedMaterial = material;
             return r;
         }
         return
         [
-            Corner("IceTopLeft", "frost_1", -14.5f, 7.5f, 0f, 1.6f),
-            Corner("IceTopRight", "frost_2", 14.5f, 7.5f, -90f, 1.6f),
-            Corner("IceBottomRight", "frost_3", 14.5f, -7.5f, 180f, 1.6f),
-            Corner("IceBottomLeft", "frost_1", -14.5f, -7.5f, 90f, 1.6f),
-            Corner("IceTop", "frost_3", 0f, 9.5f, 0f, 1.3f),
-            Corner("IceBottom", "frost_2", 0f, -9.5f, 180f, 1.3f),
+            Corner("IceTopLeft", "frost_1", -1f, 1f, 0f),
+            Corner("IceTopRight", "frost_2", 1f, 1f, -90f),
+            Corner("IceBottomRight", "frost_3", 1f, -1f, 180f),
+            Corner("IceBottomLeft", "frost_1", -1f, -1f, 90f),
         ];
     }
 }

@@ -2,7 +2,10 @@ using Pomlet.Engine;
 
 namespace Pomlet.Game;
 
-/// <summary>Two fog sprites fade in over <see cref="timeEnDs"/>, stay for <see cref="timeInvokate"/> and fade out at the same rate.</summary>
+/// <summary>
+/// Two fog sprites fade in over <see cref="timeEnDs"/>, stay for <see cref="timeInvokate"/> and
+/// fade out at the same rate; pictures below them follow, each up to its own authored alpha.
+/// </summary>
 public sealed class FogFXHelper : Component
 {
     public GameObject? FogP1;
@@ -12,7 +15,28 @@ public sealed class FogFXHelper : Component
     public float timeInvokate;
     public bool b = true;
 
-    protected override void Start() => m = new Color(1f, 1f, 1f, 0f);
+    // Pictures below a fog sprite (a thin veil between the banks) fade with it, each up to its
+    // own authored strength.
+    private readonly List<(SpriteRenderer Renderer, float Full)> layers = [];
+
+    protected override void Start()
+    {
+        m = new Color(1f, 1f, 1f, 0f);
+        layers.Clear();
+        foreach (var fog in new[] { FogP1, FogP2 })
+        {
+            if (fog == null || fog.IsDestroyed)
+                continue;
+            var own = fog.GetComponent<SpriteRenderer>();
+            foreach (var layer in fog.GetComponentsInChildren<SpriteRenderer>(true))
+            {
+                if (layer == own)
+                    continue;
+                layers.Add((layer, layer.color.a));
+                layer.color = layer.color.WithAlpha(0f);
+            }
+        }
+    }
 
     public void InitFog() => StartCoroutine(StartFX());
 
@@ -53,6 +77,12 @@ public sealed class FogFXHelper : Component
         m.a = alpha;
         Colour(FogP1);
         Colour(FogP2);
+        var strength = Math.Clamp(alpha, 0f, 1f);
+        foreach (var (layer, full) in layers)
+        {
+            if (!layer.IsDestroyed)
+                layer.color = layer.color.WithAlpha(full * strength);
+        }
     }
 
     private void Colour(GameObject? fog)
