@@ -15,10 +15,8 @@ public static class GameContent
         ModelTemplates.Register(host, assets);
         TrainTemplate.Register(host, assets);
         host.Scenes.Register(0, "Menu", scene => MenuScene.Build(scene, assets));
-        host.Scenes.Register(1, "Spring", scene => SpringScene.Build(scene, assets));
-        host.Scenes.Register(2, "Summer", scene => SummerScene.Build(scene, assets));
-        host.Scenes.Register(3, "Fall", scene => FallScene.Build(scene, assets));
-        host.Scenes.Register(4, "Winter", scene => WinterScene.Build(scene, assets));
+        foreach (var season in Seasons.All)
+            host.Scenes.Register(season.Index, season.Name, scene => SeasonScene.Build(scene, assets, season));
         return assets;
     }
 

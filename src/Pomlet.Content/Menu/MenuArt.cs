@@ -5,19 +5,9 @@ namespace Pomlet.Content;
 /// <summary>The menu's baked pictures by name, with the colours their stand-ins draw in until they exist.</summary>
 internal static class MenuArt
 {
-    public static readonly string[] SeasonNames = ["spring", "summer", "fall", "winter"];
+    public static string SeasonPicture(int i) => $"sprites/menu/menu_season_{Seasons.All[i].Art.Season}";
 
-    public static readonly Color[] SeasonColours =
-    [
-        new(0.55f, 0.85f, 0.45f),
-        new(1f, 0.82f, 0.3f),
-        new(0.95f, 0.55f, 0.25f),
-        new(0.7f, 0.85f, 1f),
-    ];
-
-    public static string SeasonPicture(int i) => $"sprites/menu/menu_season_{SeasonNames[i]}";
-
-    public static string StartLook(int i) => $"sprites/menu/menu_start_{SeasonNames[i]}";
+    public static string StartLook(int i) => $"sprites/menu/menu_start_{Seasons.All[i].Art.Season}";
 
     /// <summary>The toggle's picture for switching to <paramref name="selector"/>: the carousel with its arrows, or a picture over its row of choices.</summary>
     public static string SelectorPicture(MenuSelector selector) =>

@@ -6,13 +6,8 @@ namespace Pomlet.Content;
 /// <summary>The two season selectors: the fading pictures at the right edge, or the sliding carousel with arrows.</summary>
 internal static class MenuSelectors
 {
-    private static readonly string[][] SeasonWords =
-    [
-        ["Spring", "Весна", "Primavera"],
-        ["Summer", "Лето", "Verano"],
-        ["Fall", "Осень", "Otoño"],
-        ["Winter", "Зима", "Invierno"],
-    ];
+    // The season's name in each language, in the order the menu's labels take them.
+    private static string[] SeasonWords(int i) => [.. LanguageAssets.All.Select(l => Seasons.All[i].WordIn(l.Language))];
 
     public const float StartSize = 3.2f;
     public const float PictureWidth = 9.5f;
@@ -27,7 +22,7 @@ internal static class MenuSelectors
         var selector = root.AddComponent<ScrollTween>();
         var pictures = new GameObject[4];
         var names = new Text?[4];
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < Seasons.All.Length; i++)
         {
             pictures[i] = Picture(b, root.transform, i, 3f, 0f, PictureWidth, PictureHeight);
             names[i] = pictures[i].transform.Find("Name")?.GetComponent<Text>();
@@ -42,9 +37,9 @@ internal static class MenuSelectors
         button.downpospoint = 0.15f;
         button.ClicAction.Add(menu.OnStart);
         var looks = new GameObject[4];
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < Seasons.All.Length; i++)
             looks[i] = MenuKit.Picture(b, $"StartLook{i}", MenuArt.StartLook(i), start.transform, 0f, 0f, StartSize, StartSize,
-                MenuArt.SeasonColours[i], 10).gameObject;
+                Seasons.All[i].MenuColour, 10).gameObject;
         MenuKit.Label(b, "PlayLabel", start.transform, 0f, -StartSize * 0.5f - 0.45f, 0.75f, 11, "Play", "Играть", "Jugar");
 
         layout.choices = Choices(b, selector);
@@ -63,11 +58,11 @@ internal static class MenuSelectors
     private static Transform Choices(ContentBuilder b, ScrollTween selector)
     {
         var row = b.Object("SeasonChoices").transform;
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < Seasons.All.Length; i++)
         {
             var x = (i - 1.5f) * (ChoiceWidth + ChoiceGap);
-            var picture = MenuKit.Picture(b, $"Choose{SeasonWords[i][0]}", MenuArt.SeasonPicture(i), row, x, 0f,
-                ChoiceWidth, ChoiceWidth / MenuLayout.PictureAspect, MenuArt.SeasonColours[i], 12);
+            var picture = MenuKit.Picture(b, $"Choose{Seasons.All[i].Name}", MenuArt.SeasonPicture(i), row, x, 0f,
+                ChoiceWidth, ChoiceWidth / MenuLayout.PictureAspect, Seasons.All[i].MenuColour, 12);
             var size = picture.sprite?.worldSize ?? new System.Numerics.Vector2(ChoiceWidth, ChoiceWidth / MenuLayout.PictureAspect);
             // A little larger than the picture: small fingers land near, not on.
             picture.gameObject.AddComponent<BoxCollider2D>().size = size * 1.1f;
@@ -88,7 +83,7 @@ internal static class MenuSelectors
         var mover = root.AddComponent<SceneMover>();
         mover.LenghtBG = 7.5f;
         var pictures = new GameObject[4];
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < Seasons.All.Length; i++)
         {
             pictures[i] = Picture(b, root.transform, i, i == 0 ? 0f : 2f * mover.LenghtBG, 0.4f, SlideWidth, SlideHeight);
             var controller = pictures[i].AddComponent<MoveController>();
@@ -117,13 +112,13 @@ internal static class MenuSelectors
 
     private static GameObject Picture(ContentBuilder b, Transform parent, int i, float x, float y, float width, float height)
     {
-        var picture = b.SpriteObject($"Season{SeasonWords[i][0]}", MenuArt.SeasonPicture(i), parent, x, y, SortingLayers.Default, 1, 1f,
-            new StandIn(width, height, MenuArt.SeasonColours[i]));
+        var picture = b.SpriteObject($"Season{Seasons.All[i].Name}", MenuArt.SeasonPicture(i), parent, x, y, SortingLayers.Default, 1, 1f,
+            new StandIn(width, height, Seasons.All[i].MenuColour));
         // A baked picture of another size is scaled to the room the layout gives it.
         var size = picture.sprite!.worldSize;
         var scale = size.X > 0f && size.Y > 0f ? MathF.Min(width / size.X, height / size.Y) : 1f;
         picture.transform.localScale = new System.Numerics.Vector3(scale, scale, 1f);
-        var words = SeasonWords[i];
+        var words = SeasonWords(i);
         // The selector tints its pictures white as it fades them, children included: white letters with a dark outline read on any picture.
         var name = MenuKit.Label(b, "Name", picture.transform, 0f, size.Y * scale * 0.5f - 0.75f, 0.85f, 3, words[0], words[1], words[2], Color.white);
         name.outlineColor = MenuArt.Ink;

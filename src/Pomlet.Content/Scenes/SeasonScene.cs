@@ -4,11 +4,11 @@ using Pomlet.Game;
 
 namespace Pomlet.Content;
 
-public delegate WorldPart SegmentBuild(ContentBuilder b, SeasonArt art, Transform world, int index);
-
 /// <summary>
-/// What every season scene shares: the camera with its follower over the play band, the
-/// controller, the sound table, the play UI, the train at the station and the row of segments.
+/// Builds a season's play scene from its definition: what every season shares (the camera with
+/// its follower over the play band, the controller, the sound table, the play UI, the train at the
+/// station), then the season's row of segments with their set pieces, its sky and parallax, and
+/// each segment's dressing.
 /// </summary>
 public static class SeasonScene
 {
@@ -18,8 +18,9 @@ public static class SeasonScene
     // The wheels stand on the ground's top edge.
     private const float TrainY = SegmentKit.GroundTop + 0.8f;
 
-    public static void Build(Scene scene, AssetCatalogue assets, SeasonArt art, SegmentBuild[] segments)
+    public static void Build(Scene scene, AssetCatalogue assets, SeasonDefinition season)
     {
+        var art = season.Art;
         var b = new ContentBuilder(assets, scene);
         var host = scene.Host;
 
@@ -34,8 +35,12 @@ public static class SeasonScene
         follower.bounds = PlayBand;
 
         var world = b.Object("World");
-        var parts = segments.Select((build, i) => build(b, art, world.transform, i)).ToArray();
-        SetPieceLayout.Place(b, art, parts, cameraObject.transform);
+        var parts = season.Segments.Select((segment, i) => segment.Build(b, art, world.transform, i)).ToArray();
+        for (var i = 0; i < parts.Length; i++)
+        {
+            foreach (var setPiece in season.Segments[i].SetPieces)
+                setPiece(b, parts[i].transform, cameraObject.transform);
+        }
 
         var flyPoint = b.Object("StartFlyPoint", null, StationSegment.TakeOffX, TrainY);
         train.startFlyPoint = flyPoint.transform;
@@ -50,6 +55,14 @@ public static class SeasonScene
 
         SoundTable.Build(b);
         PlayUiBuilder.Build(b, camera, train);
+
+        var dressing = new ContentBuilder(assets, scene);
+        ParallaxLayers.Build(dressing, cameraObject.transform, season.Look);
+        Skyfall.Build(dressing, cameraObject.transform, season.Look);
+        for (var i = 0; i < parts.Length; i++)
+            season.Segments[i].Dressing?.Invoke(dressing, parts[i], season.Look);
+        if (season.BoardByTapping)
+            TutorialBuilder.UseSequentialSeating(controller, TutorialBuilder.WaitingAnimals(world.transform));
     }
 
     private static Train PlaceTrain(ContentBuilder b, GameHost host)

@@ -60,7 +60,7 @@ public static class SegmentKit
     public static void Hill(ContentBuilder b, SeasonArt art, WorldPart part, float x, float scale = 1f) =>
         OnGround(b, "Hill", art.Hill, part, x, scale, -2, new StandIn(10f, 3f, art.Hills), -0.1f);
 
-    public static void House(ContentBuilder b, SeasonArt art, WorldPart part, float x) =>
+    public static SpriteRenderer House(ContentBuilder b, SeasonArt art, WorldPart part, float x) =>
         OnGround(b, "House", art.House(x), part, x, 1f, 1, new StandIn(3f, 3.5f, new Color(0.95f, 0.85f, 0.7f)));
 
     /// <summary>A picture standing on the ground at x, whatever its pivot: its lowest edge is at the ground's top.</summary>

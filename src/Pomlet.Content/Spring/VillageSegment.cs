@@ -9,13 +9,13 @@ public static class VillageSegment
     public static WorldPart Build(ContentBuilder b, SeasonArt art, Transform world, int index)
     {
         var part = SegmentKit.Create(b, art, world, index, "Village");
-        SegmentKit.House(b, art, part, 5f);
+        Faces.InWindows(b, SegmentKit.House(b, art, part, 5f));
         SegmentKit.Tree(b, art, part, 10f);
-        SegmentKit.House(b, art, part, 15f);
+        Faces.InWindows(b, SegmentKit.House(b, art, part, 15f));
         SegmentKit.Bush(b, art, part, 19f);
-        SegmentKit.House(b, art, part, 25f);
+        Faces.InWindows(b, SegmentKit.House(b, art, part, 25f));
         SegmentKit.Tree(b, art, part, 31f, 1.2f);
-        SegmentKit.House(b, art, part, 36f);
+        Faces.InWindows(b, SegmentKit.House(b, art, part, 36f));
         SegmentKit.Cloud(b, art, part, 9f, 21f, 1.3f);
         SegmentKit.Cloud(b, art, part, 28f, 15f);
         SegmentKit.Letter(b, part, 3f, 13f);
