@@ -6,11 +6,14 @@ namespace Pomlet.Desktop.Backend;
 /// <summary>
 /// Fonts by their path relative to assets/, rasterised once at a large size with the glyphs the
 /// three languages need (Latin, Latin-1 with Ñ and accents, Cyrillic with Ё) and scaled when drawn.
-/// A missing font falls back to the first one in assets/fonts, then to Raylib's own.
+/// A missing or damaged font (see <see cref="FontCheck"/>) falls back, with a log line, to the
+/// first sound one in assets/fonts, then to Raylib's own. Raylib gets the very bytes that were
+/// checked, never the file again.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
     public const int BaseSize = 96;
+    private const long MaxFontBytes = 32 * 1024 * 1024;
     private static readonly int[] Codepoints = BuildCodepoints();
     // Only reached when the shipped fonts are missing, as in a checkout that has not been baked.
     private static readonly string[] SystemFallbacks =
@@ -38,14 +41,14 @@ internal sealed class FontCache : IDisposable
         {
             if (fonts.TryGetValue(relative, out var font))
                 return font;
-            var loaded = TryLoad(Path.Combine(root, relative));
+            var loaded = TryLoad(Path.Combine(root, relative), out var problem);
             if (loaded.HasValue)
             {
                 fonts[relative] = loaded.Value;
                 return loaded.Value;
             }
             if (reported.Add(relative))
-                log.Info($"font '{relative}': cannot be loaded; using a fallback");
+                log.Info($"font '{relative}': cannot be loaded ({problem}); using a fallback");
         }
         return Fallback();
     }
@@ -60,7 +63,7 @@ internal sealed class FontCache : IDisposable
             : [];
         foreach (var file in shipped.Concat(SystemFallbacks))
         {
-            var f = TryLoad(file);
+            var f = TryLoad(file, out _);
             if (f.HasValue)
             {
                 fallback = f;
@@ -69,7 +72,7 @@ internal sealed class FontCache : IDisposable
                 return f.Value;
             }
         }
-        log.Info("fonts: none found in assets/fonts; using Raylib's own (Latin only)");
+        log.Info("fonts: no sound font in assets/fonts; using Raylib's own (Latin only)");
         fallback = Raylib.GetFontDefault();
         return fallback.Value;
     }
@@ -77,13 +80,27 @@ internal sealed class FontCache : IDisposable
     private static bool IsFontFile(string path) =>
         path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
 
-    private static Font? TryLoad(string path)
+    private static Font? TryLoad(string path, out string problem)
     {
-        if (!File.Exists(path) || !IsFontFile(path))
+        if (!IsFontFile(path))
+        {
+            problem = "not a .ttf or .otf file";
             return null;
-        var font = Raylib.LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
+        }
+        var bytes = OutsideFile.ReadBytes(path, MaxFontBytes, out problem);
+        if (bytes == null)
+            return null;
+        if (FontCheck.Problem(bytes, Codepoints, BaseSize) is { } damage)
+        {
+            problem = $"damaged: {damage}";
+            return null;
+        }
+        var font = Raylib.LoadFontFromMemory(Path.GetExtension(path).ToLowerInvariant(), bytes, BaseSize, Codepoints, Codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            problem = "Raylib could not load it";
             return null;
+        }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }

@@ -14,6 +14,26 @@ public static class OutsideFile
     /// <summary>The file's text; null with the reason when it is missing or cannot be used.</summary>
     public static string? ReadText(string path, long maxBytes, out string problem)
     {
+        var bytes = ReadBytes(path, maxBytes, out problem);
+        if (bytes == null)
+            return null;
+        try
+        {
+            var span = bytes.AsSpan();
+            if (span.StartsWith(Encoding.UTF8.Preamble))
+                span = span[Encoding.UTF8.Preamble.Length..];
+            return StrictUtf8.GetString(span);
+        }
+        catch (DecoderFallbackException)
+        {
+            problem = "it is not UTF-8 text";
+            return null;
+        }
+    }
+
+    /// <summary>The file's bytes; null with the reason when it is missing or cannot be used.</summary>
+    public static byte[]? ReadBytes(string path, long maxBytes, out string problem)
+    {
         problem = "";
         var kind = FileProbe.Kind(path);
         if (kind == FileKind.Missing)
@@ -45,15 +65,7 @@ public static class OutsideFile
                 problem = $"it grew past the {maxBytes} bytes allowed while being read";
                 return null;
             }
-            var span = bytes.AsSpan(0, total);
-            if (span.StartsWith(Encoding.UTF8.Preamble))
-                span = span[Encoding.UTF8.Preamble.Length..];
-            return StrictUtf8.GetString(span);
-        }
-        catch (DecoderFallbackException)
-        {
-            problem = "it is not UTF-8 text";
-            return null;
+            return total == bytes.Length - 1 ? bytes[..total] : bytes.AsSpan(0, total).ToArray();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {

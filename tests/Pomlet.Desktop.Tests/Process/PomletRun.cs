@@ -13,6 +13,9 @@ public sealed class PomletRun : IDisposable
     }
 
     public string Folder { get; }
+
+    /// <summary>The program this run starts: the built one, or a copy beside assets of the test's own.</summary>
+    public string Program { get; private set; } = Path.Combine(AppContext.BaseDirectory, "pomlet.dll");
     public int ExitCode { get; private set; }
     public string Stdout { get; private set; } = "";
     public string Stderr { get; private set; } = "";
@@ -32,7 +35,7 @@ public sealed class PomletRun : IDisposable
     /// <summary>Runs pomlet with the arguments and a preference folder of its own; fails the test on a hang.</summary>
     public PomletRun Run(int timeoutSeconds, params string[] args)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "pomlet.dll");
+        var program = Program;
         Assert.True(File.Exists(program), $"the program was not built at {program}");
         var info = new ProcessStartInfo("dotnet")
         {
@@ -67,6 +70,44 @@ public sealed class PomletRun : IDisposable
         ExitCode = process.ExitCode;
         Stdout = stdout.ToString();
         Stderr = stderr.ToString();
+        return this;
+    }
+
+    /// <summary>
+    /// Runs a copy of the program whose assets/ the test may change: the program's files and the
+    /// small assets are copied, the sprites, sounds and native libraries are linked (and must not be
+    /// written through).
+    /// </summary>
+    public PomletRun WithOwnAssets(Action<string> edit)
+    {
+        var built = AppContext.BaseDirectory;
+        var copy = PathOf("program");
+        Directory.CreateDirectory(copy);
+        foreach (var file in Directory.EnumerateFiles(built))
+        {
+            var name = Path.GetFileName(file);
+            if (name.StartsWith("pomlet", StringComparison.OrdinalIgnoreCase) || name is "NVorbis.dll" or "Raylib-cs.dll")
+                File.Copy(file, Path.Combine(copy, name));
+        }
+        Directory.CreateSymbolicLink(Path.Combine(copy, "runtimes"), Path.Combine(built, "runtimes"));
+        var assets = Path.Combine(copy, "assets");
+        Directory.CreateDirectory(assets);
+        foreach (var entry in Directory.EnumerateFileSystemEntries(Path.Combine(built, "assets")))
+        {
+            var target = Path.Combine(assets, Path.GetFileName(entry));
+            if (File.Exists(entry))
+                File.Copy(entry, target);
+            else if (Path.GetFileName(entry) == "fonts")
+            {
+                Directory.CreateDirectory(target);
+                foreach (var font in Directory.EnumerateFiles(entry))
+                    File.Copy(font, Path.Combine(target, Path.GetFileName(font)));
+            }
+            else
+                Directory.CreateSymbolicLink(target, entry);
+        }
+        edit(assets);
+        Program = Path.Combine(copy, "pomlet.dll");
         return this;
     }
 

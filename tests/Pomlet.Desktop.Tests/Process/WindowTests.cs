@@ -5,8 +5,12 @@ using Pomlet.Desktop.Backend;
 namespace Pomlet.Desktop.Tests;
 
 /// <summary>The real window under a display (a virtual one in CI); skipped, never passed, without one.</summary>
+[Collection(WindowTests.Collection)]
 public class WindowTests
 {
+    /// <summary>Window runs take a software-rendered display each; run together they starve each other's frames.</summary>
+    public const string Collection = "window";
+
     private static void NeedDisplay() => Skip.IfNot(PomletRun.HasDisplay, "no DISPLAY: window tests need a (virtual) display");
 
     [SkippableFact]
