@@ -27,7 +27,7 @@ public class AssetDamageRunTests
         var log = run.LogLines();
         Assert.Contains(log, l => l.Contains("font 'fonts/Comfortaa-Bold.ttf': cannot be loaded (damaged:"));
         Assert.Contains(log, l => l.EndsWith("screenshot written to shot.png"));
-        var shot = Backend.PngPixels.Load(run.PathOf("shot.png"));
+        var shot = global::Pomlet.Desktop.Backend.PngPixels.Load(run.PathOf("shot.png"));
         Assert.NotNull(shot);
         var common = shot.Value.Rgba.GroupBy(p => p & 0xF0F0F0F0).Count(g => g.Count() >= shot.Value.Rgba.Length / 200);
         Assert.True(common >= 3, $"the screenshot shows only {common} colours");

@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Pomlet.Desktop.Tests;
 
 /// <summary>Files named on the command line that cannot be read or written: the run refuses them up front or goes on without them.</summary>
+[Collection(WindowTests.Collection)]
 public class OutsideFileRunTests
 {
     public static TheoryData<string, string, string> Refused => new()

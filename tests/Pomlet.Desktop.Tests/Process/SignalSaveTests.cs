@@ -5,6 +5,7 @@ using System.Text.Json;
 namespace Pomlet.Desktop.Tests;
 
 /// <summary>A run ended by a signal right after a preference changed still leaves the change on disk.</summary>
+[Collection(WindowTests.Collection)]
 public class SignalSaveTests
 {
     [DllImport("libc", SetLastError = true)]

@@ -8,7 +8,10 @@ namespace Pomlet.Desktop.Tests;
 [Collection(WindowTests.Collection)]
 public class WindowTests
 {
-    /// <summary>Window runs take a software-rendered display each; run together they starve each other's frames.</summary>
+    /// <summary>
+    /// Window runs render in software and time their frames; they and the other tests that start
+    /// busy copies of the program run one at a time, so that none starves a window of its frames.
+    /// </summary>
     public const string Collection = "window";
 
     private static void NeedDisplay() => Skip.IfNot(PomletRun.HasDisplay, "no DISPLAY: window tests need a (virtual) display");
