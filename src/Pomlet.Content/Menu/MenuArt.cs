@@ -13,6 +13,16 @@ internal static class MenuArt
     public static string SelectorPicture(MenuSelector selector) =>
         selector == MenuSelector.Sliding ? "sprites/ui/ui_selector_slide" : "sprites/ui/ui_selector_fade";
 
+    public static string GateShape(string name) => $"sprites/menu/gate_{name}";
+
+    // Stand-in colours of the gate's shapes, close to their baked ones.
+    private static readonly Color[] GateShapeColours =
+    [
+        new(1f, 0.82f, 0.25f), new(1f, 0.35f, 0.48f), new(0.23f, 0.64f, 0.94f), new(0.36f, 0.82f, 0.36f), new(1f, 0.62f, 0.11f),
+    ];
+
+    public static Color GateShapeColour(int i) => GateShapeColours[i % GateShapeColours.Length];
+
     public static string LanguageButton(string code) => $"sprites/menu/lang_{code}";
 
     public const string GateRing = "sprites/menu/gate_ring";

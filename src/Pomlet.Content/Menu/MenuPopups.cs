@@ -10,7 +10,8 @@ internal sealed class MenuPopups(ContentBuilder b, Camera camera)
     private const int NoticeOrder = 200;
     private const int GateOrder = 300;
     private const int FadeOrder = 1000;
-    private const float RingSize = 2.6f;
+    private const float RingSize = 1.9f;
+    private const float ShapeSize = 1.35f;
     private static readonly Vector2 NoticePanel = new(8.6f, 6.2f);
     private static readonly Vector2 GatePanel = new(8.9f, 6.5f);
 
@@ -65,7 +66,11 @@ internal sealed class MenuPopups(ContentBuilder b, Camera camera)
         return notice;
     }
 
-    /// <summary>The hold-to-confirm gate in front of every outside link; hidden until a link asks for it.</summary>
+    /// <summary>
+    /// The hold-to-confirm gate in front of every outside link and the grown-ups' corner; hidden
+    /// until something asks for it. Its text names one of the shapes, which lie in new places each
+    /// time it opens; only a hold on the named one fills the ring.
+    /// </summary>
     public GameObject Gate(OutsideLinkGate links)
     {
         // A child of the camera, so it opens in the middle of the screen whatever moved meanwhile;
@@ -73,21 +78,22 @@ internal sealed class MenuPopups(ContentBuilder b, Camera camera)
         // rim of that one peeks out as a second panel.
         var root = b.Object("ParentalGate", camera.transform, 0f, 0f, 9f);
         var gate = root.AddComponent<ParentalGateController>();
+        var shapes = root.AddComponent<ShapeGate>();
+        shapes.gate = gate;
         gate.EndTimerEvent.Add(links.Passed);
+        shapes.TooManyWrong.Add(links.Close);
         MenuKit.Shade(b, root.transform, GateOrder);
+        root.transform.Find("Shade")!.gameObject.AddComponent<GateMiss>().shapes = shapes;
         MenuKit.Panel(b, MenuArt.Panel, root.transform, GatePanel.X, GatePanel.Y, GateOrder + 1);
-        MenuKit.Label(b, "Ask", root.transform, 0f, 1.75f, 0.4f, GateOrder + 2, "Ask a grown-up:\nhold the button for 5 seconds",
-            "Попроси взрослого:\nдержи кнопку 5 секунд", "Pide ayuda a un adulto:\nmantén pulsado el botón 5 segundos",
-            font: MenuKit.ReadingFont);
+        var ask = MenuKit.Label(b, "Ask", root.transform, 0f, 1.75f, 0.4f, GateOrder + 2, "", "", "", font: MenuKit.ReadingFont);
+        // Empty authored words: the shape gate writes them itself, naming the shape it chose.
+        shapes.ask = ask;
 
-        // The ring sits pale under the lock; its green copy fills around it while the grown-up holds.
+        // The ring sits pale around the named shape; its green copy fills while the grown-up holds.
         var ring = MenuKit.Picture(b, "GateRing", MenuArt.GateRing, root.transform, 0f, -0.6f, RingSize, RingSize,
             new Color(0.85f, 0.85f, 0.9f), GateOrder + 2);
         ring.color = new Color(1f, 1f, 1f, 0.3f);
-        ring.gameObject.AddComponent<CircleCollider2D>().radius = RingSize * 0.58f / ring.transform.localScale.X;
-        ring.gameObject.AddComponent<ParentalGateHold>().gate = gate;
-        MenuKit.Picture(b, "Lock", MenuArt.GateButton, ring.transform, 0f, 0f, RingSize * 0.62f, RingSize * 0.62f,
-            new Color(0.6f, 0.5f, 0.75f), GateOrder + 4);
+        shapes.ring = ring.transform;
         var fill = b.Object<Image>("GateFill", ring.transform);
         fill.sprite = ring.sprite;
         fill.size = ring.sprite?.worldSize ?? new Vector2(RingSize, RingSize);
@@ -95,6 +101,22 @@ internal sealed class MenuPopups(ContentBuilder b, Camera camera)
         fill.sortingOrder = GateOrder + 3;
         fill.color = new Color(0.35f, 0.85f, 0.4f, 1f);
         gate.holdIndicator = fill;
+
+        var holds = new List<ParentalGateHold>();
+        for (var i = 0; i < ShapeGate.ShapeNames.Length; i++)
+        {
+            var name = ShapeGate.ShapeNames[i];
+            var shape = MenuKit.Picture(b, "Gate_" + name, MenuArt.GateShape(name), root.transform, 0f, 0f, ShapeSize, ShapeSize,
+                MenuArt.GateShapeColour(i), GateOrder + 4);
+            shape.gameObject.AddComponent<CircleCollider2D>().radius = ShapeSize * 0.5f / shape.transform.localScale.X;
+            var hold = shape.gameObject.AddComponent<ParentalGateHold>();
+            hold.gate = gate;
+            hold.shapes = shapes;
+            hold.shape = i;
+            holds.Add(hold);
+        }
+        shapes.shapes = [.. holds];
+        shapes.slots = [new(-2.6f, 0.35f), new(0f, 0.35f), new(2.6f, 0.35f), new(-2.6f, -1.55f), new(0f, -1.55f), new(2.6f, -1.55f)];
 
         var close = MenuKit.Button(b, "GateClose", MenuArt.Close, root.transform, GatePanel.X / 2f - 0.45f, GatePanel.Y / 2f - 0.35f, 0.95f, new Color(0.95f, 0.45f, 0.4f), GateOrder + 2);
         close.ClicAction.Add(links.Close);

@@ -55,24 +55,33 @@ public static class MenuScene
         else
             MenuSelectors.Fading(b, menu, startGroup, layout);
 
-        LanguageButtons(b, top, menu);
-        layout.links = LinkButtons(b, linkGate, selector);
+        var languages = LanguageButtons(b, top, menu);
+        layout.links = LinkButtons(b, linkGate, out var selectorToggle, selector);
 
         var popups = new MenuPopups(b, camera);
         menu.loading = popups.Loading(startGroup);
         menu.black = popups.Fade();
         privacy.Activator = popups.PrivacyNotice(privacy, linkGate);
         linkGate.gatePopup = popups.Gate(linkGate);
+        var corner = CornerPanel.Build(b, null, camera, selectorToggle);
+        corner.languageButtons = languages;
+        corner.languages[0].Add(menu.OnSetEn);
+        corner.languages[1].Add(menu.OnSetRu);
+        corner.languages[2].Add(menu.OnSetSp);
         linkGate.links =
         [
             new AuthoredEvent().Add(menu.OnRateUs),
             new AuthoredEvent().Add(menu.OnOurGameClick),
             new AuthoredEvent().Add(privacy.ShowURL),
+            new AuthoredEvent().Add(corner.Open),
         ];
     }
 
+    /// <summary>The gate's link number that opens the grown-ups' corner.</summary>
+    public const int CornerLink = 3;
+
     // The baked buttons carry their letters; the chosen one pulses and cannot be pressed (the menu sees to that).
-    private static void LanguageButtons(ContentBuilder b, Transform top, MainMenu menu)
+    private static GameObject LanguageButtons(ContentBuilder b, Transform top, MainMenu menu)
     {
         const float size = 1.3f;
         var row = b.Object("Languages", top, 0f, -0.65f).transform;
@@ -88,20 +97,23 @@ public static class MenuScene
         menu.enBtn = Language("LangEn", "en", -1.55f, menu.OnSetEn);
         menu.ruBtn = Language("LangRu", "ru", 0f, menu.OnSetRu);
         menu.spBtn = Language("LangEs", "es", 1.55f, menu.OnSetSp);
+        return row.gameObject;
     }
 
-    // Every outside link asks the gate first; the gate opens the link once an adult has held it.
-    private static Transform LinkButtons(ContentBuilder b, OutsideLinkGate gate, MenuSelector selector)
+    // Every outside link and the grown-ups' corner ask the gate first; the gate opens them once an adult has held it.
+    private static Transform LinkButtons(ContentBuilder b, OutsideLinkGate gate, out GameObject selectorToggle, MenuSelector selector)
     {
         const float size = 0.8f;
         var row = b.Object("Links").transform;
         MenuKit.Button(b, "RateButton", MenuArt.Rate, row, 0f, 0f, size, new Color(1f, 0.45f, 0.7f), 20).ClicAction.Add(gate.Ask, 0);
         MenuKit.Button(b, "SiblingButton", MenuArt.Sibling, row, -0.95f, 0f, size, new Color(0.5f, 0.55f, 1f), 20).ClicAction.Add(gate.Ask, 1);
         MenuKit.Button(b, "PolicyButton", MenuArt.Policy, row, -1.9f, 0f, size, new Color(0.6f, 0.5f, 0.7f), 20).ClicAction.Add(gate.Ask, 2);
-        // A grown-up's setting, not an outside link: no gate. Its picture shows the menu it switches to.
+        MenuKit.Button(b, "GrownUpsButton", GrownUpArt.Button, row, -2.95f, 0f, size, new Color(0.5f, 0.55f, 0.65f), 20).ClicAction.Add(gate.Ask, CornerLink);
+        // A grown-up's setting that lives in the corner. Its picture shows the menu it switches to.
         var other = selector == MenuSelector.Fading ? MenuSelector.Sliding : MenuSelector.Fading;
-        var toggle = MenuKit.Button(b, "SelectorToggle", MenuArt.SelectorPicture(other), row, -2.95f, 0f, 0.8f, new Color(1f, 0.75f, 0.3f), 20);
+        var toggle = MenuKit.Button(b, "SelectorToggle", MenuArt.SelectorPicture(other), row, 0f, 0f, 1.05f, new Color(1f, 0.75f, 0.3f), CornerPanel.Order + 3);
         toggle.ClicAction.Add(toggle.gameObject.AddComponent<SelectorToggle>().Toggle);
+        selectorToggle = toggle.gameObject;
         return row;
     }
 }

@@ -26,10 +26,13 @@ internal static class PlayPopups
         var likeButton = UiKit.Button(b, "LikeButton", MenuArt.Rate, pause.transform, 2.45f, 1.45f, 1.1f, new Color(1f, 0.85f, 0.2f), PopupOrder + 3);
         likeButton.ClicAction.Add(like.Show);
         likeButton.ClicAction.Add(ui.SetCurPopUp, (PopupBase)like);
+        var (cornerGate, cornerGateClose, corner) = GrownUps(b, root, ui, camera, pause);
 
         // Topmost first: the gate lies on the like popup, the like and hello popups over the pause popup.
         backKey.closes =
         [
+            new BackKeyClose { shown = corner.panel, control = corner.panel!.transform.Find("CornerClose")!.gameObject.GetComponent<ButtonScript>() },
+            new BackKeyClose { shown = cornerGate, control = cornerGateClose },
             new BackKeyClose { shown = gate, control = gateClose },
             new BackKeyClose { shown = like.gameObject, control = likeClose },
             new BackKeyClose { shown = hello.gameObject, control = helloResume },
@@ -88,6 +91,29 @@ internal static class PlayPopups
         resume.ClicAction.Add(ui.CloseAllPopups);
         popup.gameObject.SetActive(false);
         return (popup, resume);
+    }
+
+    // The grown-ups' button of the pause popup opens the corner through a gate of its own, which
+    // lies over the pause popup; the corner covers both.
+    private static (GameObject, ButtonScript, GrownUpsCorner) GrownUps(ContentBuilder b, Transform root, PuffinUIController ui,
+        Camera camera, PopupBase pause)
+    {
+        var links = pause.gameObject.AddComponent<OutsideLinkGate>();
+        var gate = new MenuPopups(b, camera).Gate(links);
+        gate.name = "CornerGate";
+        gate.transform.SetParent(root, false);
+        if (gate.transform.Find("Panel")?.gameObject.GetComponent<SpriteRenderer>() is { } panel)
+            UiKit.FitTo(b, MenuArt.Panel, panel, GatePanelWidth, GatePanelHeight);
+        links.gatePopup = gate;
+        var corner = CornerPanel.Build(b, root, camera);
+        corner.languages[0].Add(ui.ChangeLanguage, "English");
+        corner.languages[1].Add(ui.ChangeLanguage, "Russian");
+        corner.languages[2].Add(ui.ChangeLanguage, "Spanish");
+        links.links = [new AuthoredEvent().Add(corner.Open)];
+        var button = UiKit.Button(b, "GrownUpsButton", GrownUpArt.Button, pause.transform, -2.45f, 1.45f, 1.1f, new Color(0.5f, 0.55f, 0.65f), PopupOrder + 3);
+        button.ClicAction.Add(links.Ask, 0);
+        var close = gate.GetComponentsInChildren<ButtonScript>(true).Single(c => c.gameObject.name == "GateClose");
+        return (gate, close, corner);
     }
 
     // Opened from the pause popup, so closing it goes back to the pause popup rather than to a frozen

@@ -29,6 +29,7 @@ public sealed partial class SoundsController : Component
     {
         instance = this;
         FadeInAudio(SoundType.main2, 0.03f);
+        ApplyStoredSettings();
     }
 
     protected override void OnDestroy()

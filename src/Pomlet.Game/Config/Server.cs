@@ -103,6 +103,12 @@ public class Server : Component
             Log("settings: the download waits until the privacy notice is accepted");
             yield return Wait.Until(() => host.Prefs.GetInt(PrivacyControll.AcceptedKey) == 1);
         }
+        // Asked at the moment of the request, so a grown-up who switched it off meanwhile is obeyed.
+        if (!GrownUpSettings.OnlineSettings)
+        {
+            Log("settings: online settings are off; nothing is downloaded");
+            yield break;
+        }
         var address = serverLink + serverGameConfig;
         var request = host.Http.Get(address, downloadTimeout, DownloadMaxBytes);
         yield return Wait.Until(() => request.isDone);

@@ -39,11 +39,32 @@ public sealed class AlphabetLater : Component
         this.index = index;
         gameObject.name = "Later_" + index.ToString(CultureInfo.InvariantCulture);
         if (sprite != null)
-            sprite.sprite = prefabs.abcSprites[index];
+            sprite.sprite = LetterLook.Glyph(prefabs, index, GrownUpSettings.Case);
         if (laterSound != null)
             laterSound.clip = prefabs.abcLaters[index];
         if (wordSound != null)
             wordSound.clip = prefabs.abcWords.Count > 0 && index < prefabs.abcWords.Count ? prefabs.abcWords[index] : null;
+        ScaleVoices(GrownUpSettings.VoicesPercent / 100f);
+    }
+
+    private float authoredLetterVolume = -1f;
+    private float authoredWordVolume = -1f;
+
+    // The letter's own voices follow the grown-ups' voices volume, against their authored loudness.
+    private void ScaleVoices(float share)
+    {
+        if (laterSound != null)
+        {
+            if (authoredLetterVolume < 0f)
+                authoredLetterVolume = laterSound.volume;
+            laterSound.volume = authoredLetterVolume * share;
+        }
+        if (wordSound != null)
+        {
+            if (authoredWordVolume < 0f)
+                authoredWordVolume = wordSound.volume;
+            wordSound.volume = authoredWordVolume * share;
+        }
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)

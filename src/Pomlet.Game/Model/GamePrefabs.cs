@@ -13,6 +13,9 @@ public sealed class GamePrefabs
     public AudioClip?[] headVoices = [];
     public List<Sprite> abcSprites = new();
     public List<Sprite> abcImagesSprites = new();
+    /// <summary>The small letters and the letters in both forms ("Aa"), parallel to the capitals; empty where none are baked.</summary>
+    public List<Sprite> abcSmallSprites = new();
+    public List<Sprite> abcBothSprites = new();
     public List<AudioClip> abcLaters = new();
     public List<AudioClip> abcWords = new();
 }

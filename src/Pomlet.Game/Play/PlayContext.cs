@@ -35,6 +35,9 @@ public sealed class PlayContext
 
     public int lettersPlaced;
 
+    /// <summary>True once the log said that the chosen letter case is not baked and capitals stand in.</summary>
+    public bool letterCaseFallbackSaid;
+
     /// <summary>
     /// The context of the current host. Code running with no host at all (a component never put
     /// in a scene) gets a fresh context whose values are the defaults and whose changes go nowhere.

@@ -60,6 +60,14 @@ public sealed class ParentalGateController : Component
         return DefaultHold;
     }
 
+    /// <summary>Empties the hold at once: the finger came down somewhere else than asked.</summary>
+    public void ResetHold()
+    {
+        curAmount = 0f;
+        fill = false;
+        Show();
+    }
+
     private void Show()
     {
         if (holdIndicator != null)

@@ -7,9 +7,15 @@ public sealed class ParentalGateHold : Component
 {
     public ParentalGateController? gate;
 
+    /// <summary>When the gate asks for one shape among several: the gate that judges the press, and this shape's kind.</summary>
+    public ShapeGate? shapes;
+    public int shape;
+
     protected override void OnMouseDown()
     {
-        if (gate != null)
+        if (shapes != null)
+            shapes.Pressed(this);
+        else if (gate != null)
             gate.fill = true;
     }
 

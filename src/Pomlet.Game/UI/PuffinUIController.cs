@@ -89,9 +89,26 @@ public class PuffinUIController : UIController
         Invoke(nameof(restartLevel), LoadDelay);
     }
 
-    public void PauseGamePopup() => ShowPopup(PopupType.PAUSE_POPUP);
+    // The music goes quiet while the pause popup is up and comes back when the popups close.
+    /// <summary>The grown-ups' corner chose another language: stored, and the season starts again in it.</summary>
+    public void ChangeLanguage(string language)
+    {
+        Model.Language = language;
+        Log($"settings: language {language}; the season starts again");
+        RestartCurLevel();
+    }
 
-    public void CloseAllPopups() => ShowPopup(PopupType.NONE);
+    public void PauseGamePopup()
+    {
+        ShowPopup(PopupType.PAUSE_POPUP);
+        SoundsController.instance?.QuietenMusic(true);
+    }
+
+    public void CloseAllPopups()
+    {
+        ShowPopup(PopupType.NONE);
+        SoundsController.instance?.QuietenMusic(false);
+    }
 
     public void SetCurPopUp(PopupBase go) => curPopup = go;
 
@@ -120,7 +137,8 @@ public class PuffinUIController : UIController
     public void ContinueGame()
     {
         GameController.instance?.train?.UnFreezTrin();
-        RequireHost().Audio.listenerVolume = 1f;
+        // Back to the volume the grown-up chose, not to full: a lowered game must stay lowered.
+        RequireHost().Audio.listenerVolume = GrownUpSettings.VolumePercent / 100f;
     }
 
     public void MoreGamesComingSoon()

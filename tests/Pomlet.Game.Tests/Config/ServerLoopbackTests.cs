@@ -53,6 +53,21 @@ public sealed class ServerLoopbackTests : IDisposable
     }
 
     [Fact]
+    public void With_online_settings_off_the_server_sees_no_request_at_all()
+    {
+        web.Answer("pomlet.txt", 200, ServerHarness.Doc(""" "time": 45 """, """ "show": true """));
+        harness.Host.Prefs.SetString(GrownUpSettings.plPref_onlineSettings, "off");
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(4))
+        {
+            harness.Host.Step(1 / 60f);
+            Thread.Sleep(2);
+        }
+        Assert.Equal(0, web.Hits);
+        Assert.Contains("settings: online settings are off; nothing is downloaded", harness.Host.Log.Texts);
+    }
+
+    [Fact]
     public void A_good_document_is_stored_and_applied()
     {
         var fresh = ServerHarness.Doc(""" "time": 45, "max_show_after_ok": 3 """, """ "show": true, "last_version": 3.5 """);

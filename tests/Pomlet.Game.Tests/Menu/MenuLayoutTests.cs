@@ -104,7 +104,7 @@ public sealed class MenuLayoutTests
             if (i > 0)
                 Assert.True(Apart(choices[i - 1], choices[i]), $"season choices {i - 1} and {i} overlap");
         }
-        foreach (var name in new[] { "LangEn", "LangRu", "LangEs", "RateButton", "SiblingButton", "PolicyButton", "SelectorToggle" })
+        foreach (var name in new[] { "LangEn", "LangRu", "LangEs", "RateButton", "SiblingButton", "PolicyButton", "GrownUpsButton" })
         {
             var control = Drawn(name);
             Inside(view, control, name);
@@ -116,7 +116,7 @@ public sealed class MenuLayoutTests
     [InlineData("LangRu", 1.3f, 1.3f)]
     [InlineData("RateButton", 0.8f, 0.8f)]
     [InlineData("StartLook0", 3.2f, 3.2f)]
-    [InlineData("SelectorToggle", 0.8f, 0.8f)]
+    [InlineData("GrownUpsButton", 0.8f, 0.8f)]
     public void Baked_pictures_are_drawn_at_their_layout_size(string name, float width, float height)
     {
         Open(1280, 720);

@@ -54,7 +54,7 @@ public sealed class MenuProgramTests
         var gate = host.Find("ParentalGate")!;
         Assert.True(gate.activeSelf);
 
-        var ring = menu.ScreenPoint("GateRing");
+        var ring = menu.ScreenPoint(GrownUps.GateShape.Named(host));
         var now = host.Time.time;
         host.InputSource = new ScriptedInput([InputEvent.Press(now, ring.X, ring.Y), InputEvent.Release(now + 4.5, ring.X, ring.Y)]);
         Run(7f);

@@ -48,6 +48,17 @@ internal sealed class RealMenu
         RunUntil(at + 0.1);
     }
 
+    /// <summary>Opens the grown-ups' corner as a grown-up does: its button, then a 5 s hold of the shape the gate names.</summary>
+    public void OpenCorner()
+    {
+        Tap("GrownUpsButton");
+        var shape = ScreenPoint(GrownUps.GateShape.Named(Host));
+        var now = Host.Time.time;
+        Host.InputSource = new ScriptedInput([InputEvent.Press(now, shape.X, shape.Y), InputEvent.Release(now + 5.2, shape.X, shape.Y)]);
+        RunUntil(now + 5.4);
+        Assert.True(Host.FindObjectOfType<GrownUpsCorner>()!.IsOpen);
+    }
+
     public void Run(float seconds)
     {
         for (var i = 0; i < (int)MathF.Round(seconds / Dt); i++)

@@ -7,7 +7,8 @@ public sealed class SelectorSettingTests
 {
     private const string Key = "plPref_SeasonSelector";
 
-    private static string TogglePicture(RealMenu menu) => menu.Host.Find("SelectorToggle")!.GetComponent<SpriteRenderer>()!.sprite!.name;
+    private static string TogglePicture(RealMenu menu) =>
+        menu.Host.ActiveScene.AllObjects().First(o => o.name == "SelectorToggle").GetComponent<SpriteRenderer>()!.sprite!.name;
 
     private static bool Sliding(RealMenu menu) => menu.Host.FindObjectOfType<SceneMover>() != null;
 
@@ -18,6 +19,7 @@ public sealed class SelectorSettingTests
         Assert.False(Sliding(menu));
         Assert.Equal("sprites/ui/ui_selector_slide", TogglePicture(menu));
 
+        menu.OpenCorner();
         menu.Tap("SelectorToggle");
         menu.Run(0.1f);
         Assert.Equal("Sliding", menu.Prefs.GetString(Key));
@@ -33,6 +35,7 @@ public sealed class SelectorSettingTests
         });
         Assert.True(Sliding(next));
 
+        next.OpenCorner();
         next.Tap("SelectorToggle");
         next.Run(0.1f);
         Assert.Equal("Fading", next.Prefs.GetString(Key));

@@ -28,7 +28,7 @@ public sealed class LikeGateTests : IDisposable
         var stage = AtTheGate();
         Assert.Empty(stage.Device.OpenedUrls);
 
-        stage.Press("GateRing");
+        stage.Press(GrownUps.GateShape.Named(stage.Host));
         stage.Run(4.8f);
         Assert.Empty(stage.Device.OpenedUrls);
         Assert.Equal(0, stage.Host.Prefs.GetInt(Model.plPref_likesCouter));
@@ -51,7 +51,7 @@ public sealed class LikeGateTests : IDisposable
 
         for (var i = 0; i < 3; i++)
         {
-            stage.Press("GateRing");
+            stage.Press(GrownUps.GateShape.Named(stage.Host));
             stage.Run(3f);
             stage.Release();
             // Long enough for the gate to drain (three times as fast as it fills).
@@ -69,7 +69,7 @@ public sealed class LikeGateTests : IDisposable
     public void Closing_the_popup_forgets_the_gate_and_the_next_showing_needs_a_new_request_and_hold()
     {
         var stage = AtTheGate();
-        stage.Press("GateRing");
+        stage.Press(GrownUps.GateShape.Named(stage.Host));
         stage.Run(4f);
         stage.Release();
         stage.Ui.CloseAllPopups();
@@ -78,7 +78,7 @@ public sealed class LikeGateTests : IDisposable
         stage.Tap("LikeButton");
         Assert.False(stage.IsShown("ParentalGate"));
         stage.Tap("RateButton");
-        stage.Press("GateRing");
+        stage.Press(GrownUps.GateShape.Named(stage.Host));
         stage.Run(4.5f);
         Assert.Empty(stage.Device.OpenedUrls);
         stage.Run(0.6f);

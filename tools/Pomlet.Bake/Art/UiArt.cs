@@ -28,6 +28,7 @@ public static class UiArt
         sink.Add("ui_stick_knob", "ui", 120, 120, c => Button(c, 60, Ink.Hex(0x6A7BFF), (_, _, _) => { }));
         PopupArt.Bake(sink, round);
         MenuArt.Bake(sink, round);
+        GrownUpArt.Bake(sink, round);
     }
 
     public static void Button(SKCanvas c, float half, SKColor color, Action<SKCanvas, float, float> symbol)
