@@ -15,6 +15,7 @@ public static class GameContent
         ModelTemplates.Register(host, assets);
         TrainTemplate.Register(host, assets);
         host.Scenes.Register(0, "Menu", scene => MenuScene.Build(scene, assets));
+        host.Scenes.FallbackScene = 0;
         foreach (var season in Seasons.All)
             host.Scenes.Register(season.Index, season.Name, scene => SeasonScene.Build(scene, assets, season));
         return assets;

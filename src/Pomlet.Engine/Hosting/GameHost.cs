@@ -194,6 +194,14 @@ public sealed class GameHost
         catch (Exception e)
         {
             Log.Info($"scene {index} failed to build: {e}");
+            if (Scenes.FallbackScene is { } fallback && fallback != index && Scenes.IsRegistered(fallback))
+            {
+                Log.Info($"scene {index}: going to scene {fallback} instead of a half-built scene");
+                scene.Unload();
+                FlushDestroys();
+                LoadNow(fallback);
+                return;
+            }
         }
         scene.GoLive();
         Scenes.RaiseLoaded(scene);

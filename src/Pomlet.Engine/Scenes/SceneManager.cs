@@ -21,6 +21,12 @@ public sealed class SceneManager
     /// <summary>Raised after a scene was built and woken.</summary>
     public event Action<Scene>? Loaded;
 
+    /// <summary>
+    /// The scene to go to when another one fails to build (a game's menu): a half-built scene may
+    /// lack the very controls that lead out of it. Null keeps whatever was built.
+    /// </summary>
+    public int? FallbackScene { get; set; }
+
     public void Register(int index, string name, Action<Scene> build) => scenes[index] = (name, build);
 
     public bool IsRegistered(int index) => scenes.ContainsKey(index);

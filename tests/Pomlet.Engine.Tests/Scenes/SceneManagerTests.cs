@@ -22,6 +22,32 @@ public class SceneManagerTests
         return host;
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASceneThatFailsToBuildGivesWayToTheFallbackSceneInsteadOfStayingHalfBuilt(bool fallback)
+    {
+        var host = new GameHost(new HostOptions { Seed = 1 });
+        host.Scenes.Register(0, "Menu", s => s.CreateObject("menu"));
+        host.Scenes.Register(1, "Play", s =>
+        {
+            s.CreateObject("half");
+            throw new InvalidOperationException("no controls");
+        });
+        if (fallback)
+            host.Scenes.FallbackScene = 0;
+
+        host.LoadNow(0);
+        host.Scenes.LoadScene(1);
+        host.Step(TestHost.Frame);
+
+        Assert.Equal(fallback ? 0 : 1, host.Scenes.ActiveIndex);
+        Assert.Equal(fallback, host.Find("menu") != null);
+        Assert.Equal(!fallback, host.Find("half") != null);
+        Assert.Contains(host.Log.Texts, t => t.StartsWith("scene 1 failed to build: System.InvalidOperationException: no controls"));
+        Assert.Equal(fallback, host.Logged("scene 1: going to scene 0 instead of a half-built scene"));
+    }
+
     [Fact]
     public void ALoadAskedDuringAFrameHappensAtItsEnd()
     {
