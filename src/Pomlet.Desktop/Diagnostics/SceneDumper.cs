@@ -53,6 +53,7 @@ internal static class SceneDumper
         w.WriteString("sceneName", host.ActiveScene.name);
         Number(w, "time", host.Time.timeAsDouble);
         w.WriteNumber("frame", host.Time.frameCount);
+        Number(w, "deltaTime", host.Time.deltaTime);
         WriteInput(host.Input, w);
         w.WriteStartArray("objects");
         foreach (var scene in new[] { host.ActiveScene, host.PersistentScene })

@@ -4,7 +4,7 @@ using System.Text.Json;
 namespace Pomlet.Desktop.Tests;
 
 /// <summary>The parts of a scene dump the process tests look at.</summary>
-public sealed record Dump(int Scene, double Time, int Frame, int ScreenWidth, int ScreenHeight, Vector2 Mouse, bool WentDown, bool WentUp, bool Held)
+public sealed record Dump(int Scene, double Time, int Frame, double DeltaTime, int ScreenWidth, int ScreenHeight, Vector2 Mouse, bool WentDown, bool WentUp, bool Held)
 {
     public static Dump Read(string path)
     {
@@ -17,6 +17,7 @@ public sealed record Dump(int Scene, double Time, int Frame, int ScreenWidth, in
             r.GetProperty("scene").GetInt32(),
             r.GetProperty("time").GetDouble(),
             r.GetProperty("frame").GetInt32(),
+            r.GetProperty("deltaTime").GetDouble(),
             input.GetProperty("screenWidth").GetInt32(),
             input.GetProperty("screenHeight").GetInt32(),
             new Vector2(mouse[0], mouse[1]),

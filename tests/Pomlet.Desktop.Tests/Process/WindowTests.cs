@@ -97,7 +97,10 @@ public class WindowTests
         Assert.True(run.ExitCode == 0, run.Stderr);
         var dump = Dump.Read(run.PathOf("tap.json"));
         Assert.True(dump.WentDown, "the tap did not press");
-        Assert.InRange(dump.Time, 0.5, 0.5 + 1.0 / 15);
+        // The tap runs on the first frame whose time reaches 0.5 s: that frame, not a later one, however long
+        // a frame takes on a busy machine.
+        Assert.True(dump.Time >= 0.5 && dump.Time - dump.DeltaTime < 0.5 + 1e-6,
+            $"the tap ran at {dump.Time:0.000} s in a frame of {dump.DeltaTime:0.000} s");
         Assert.Equal(new Vector2(100, 360 - 200), dump.Mouse);
     }
 
