@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Text;
 using System.Text.Json;
 
 namespace Pomlet.Platform.Tests;
@@ -13,43 +11,9 @@ public class PreferenceFileDamageTests
     private JsonFilePreferenceStore Open(TempFolder dir, TimeSpan? autoSave = null) =>
         new(dir.Path, l => { lock (log) log.Add(l); }, (t, f) => File.Move(t, f, overwrite: true), () => Stamp, autoSave);
 
-    public static TheoryData<string> Damage => new()
-    {
-        "lone surrogate value",
-        "lone surrogate key",
-        "not UTF-8",
-        "huge",
-        "fifo",
-        "directory",
-    };
+    public static TheoryData<string> Damage => new(DamagedFile.Kinds);
 
-    private static void Make(string kind, string path)
-    {
-        switch (kind)
-        {
-            case "lone surrogate value":
-                File.WriteAllText(path, "{\"strings\":{\"k\":\"\\ud800\"}}");
-                break;
-            case "lone surrogate key":
-                File.WriteAllText(path, "{\"ints\":{\"\\udc00a\":1}}");
-                break;
-            case "not UTF-8":
-                File.WriteAllBytes(path, [.. Encoding.ASCII.GetBytes("{\"strings\":{\"k\":\""), 0xC3, 0x28, .. Encoding.ASCII.GetBytes("\"}}")]);
-                break;
-            case "huge":
-                // Sparse: 1.2 GB of zeros that cost no disk, as a runaway writer could leave.
-                using (var file = File.Create(path))
-                    file.SetLength(1_200_000_000);
-                break;
-            case "fifo":
-                using (var mkfifo = Process.Start("mkfifo", path))
-                    mkfifo.WaitForExit();
-                break;
-            case "directory":
-                Directory.CreateDirectory(path);
-                break;
-        }
-    }
+    private static void Make(string kind, string path) => DamagedFile.Make(kind, path, "{\"strings\":{\"%NAME%\":\"%VALUE%\"}}");
 
     [Theory]
     [MemberData(nameof(Damage))]

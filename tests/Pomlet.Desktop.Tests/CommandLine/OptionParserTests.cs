@@ -10,7 +10,7 @@ public class OptionParserTests
         var outcome = OptionParser.Parse([
             "--scene", "3", "--lang", "russian", "--seed", "-7", "--prefs", "/tmp/p", "--window", "800x450",
             "--fullscreen", "--headless", "--seconds", "2.5", "--script", "s.txt", "--log", "-",
-            "--record-audio", "a.wav", "--dump", "d.json", "--at", "1.25",
+            "--record-audio", "a.wav", "--dump", "d.json", "--at", "1.25", "--online",
         ]);
 
         Assert.True(outcome.Ok, outcome.Error);
@@ -24,6 +24,7 @@ public class OptionParserTests
         Assert.Equal(2.5, o.Seconds);
         Assert.Equal(("s.txt", "-", "a.wav", "d.json"), (o.ScriptPath, o.LogPath, o.RecordAudioPath, o.DumpPath));
         Assert.Equal(1.25, o.DumpAt);
+        Assert.True(o.Online);
     }
 
     [Fact]
@@ -32,7 +33,7 @@ public class OptionParserTests
         var o = OptionParser.Parse([]).Options;
         Assert.Null(o.Scene);
         Assert.Equal((1280, 720), (o.Width, o.Height));
-        Assert.False(o.Headless || o.Fullscreen || o.Help);
+        Assert.False(o.Headless || o.Fullscreen || o.Help || o.Online);
     }
 
     [Theory]

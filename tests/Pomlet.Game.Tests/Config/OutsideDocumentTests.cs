@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Text;
-
 namespace Pomlet.Game.Tests.Config;
 
 /// <summary>
@@ -17,37 +14,12 @@ public sealed class OutsideDocumentTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, true);
 
-    public static TheoryData<string> Damage => new()
-    {
-        "lone surrogate value", "lone surrogate key", "not UTF-8", "huge", "fifo", "directory",
-    };
+    public static TheoryData<string> Damage => new(DamagedFile.Kinds);
 
     private string Make(string kind, string name = "file.json")
     {
         var path = Path.Combine(dir, name);
-        switch (kind)
-        {
-            case "lone surrogate value":
-                File.WriteAllText(path, """{"serverLink": "https://a.example/\ud800/"}""");
-                break;
-            case "lone surrogate key":
-                File.WriteAllText(path, """{"\udc00": 1, "serverLink": "https://a.example/"}""");
-                break;
-            case "not UTF-8":
-                File.WriteAllBytes(path, [.. Encoding.ASCII.GetBytes("{\"serverLink\": \""), 0xFF, 0xFE, .. Encoding.ASCII.GetBytes("\"}")]);
-                break;
-            case "huge":
-                using (var file = File.Create(path))
-                    file.SetLength(1_200_000_000);
-                break;
-            case "fifo":
-                using (var mkfifo = Process.Start("mkfifo", path))
-                    mkfifo.WaitForExit();
-                break;
-            case "directory":
-                Directory.CreateDirectory(path);
-                break;
-        }
+        DamagedFile.Make(kind, path, """{"%NAME%": 1, "serverLink": "https://a.example/%VALUE%/"}""");
         return path;
     }
 
