@@ -12,6 +12,7 @@ internal sealed class MenuPopups(ContentBuilder b, Camera camera)
     private const int FadeOrder = 1000;
     private const float RingSize = 1.9f;
     private const float ShapeSize = 1.35f;
+    private const float QuitRingSize = 2.2f;
     private static readonly Vector2 NoticePanel = new(8.6f, 6.2f);
     private static readonly Vector2 GatePanel = new(8.9f, 6.5f);
 
@@ -64,6 +65,28 @@ internal sealed class MenuPopups(ContentBuilder b, Camera camera)
         policy.ClicAction.Add(gate.Ask, 2);
         MenuKit.Label(b, "Label", policy.transform, 0f, -0.88f, 0.4f, NoticeOrder + 3, "Privacy policy", "Политика", "Política", font: MenuKit.ReadingFont);
         return notice;
+    }
+
+    /// <summary>The ring that fills in the middle of the screen while the back key is held to quit.</summary>
+    public BackKeyHoldToQuit QuitHold(MainMenu menu)
+    {
+        var hold = menu.gameObject.AddComponent<BackKeyHoldToQuit>();
+        hold.menu = menu;
+        var ring = MenuKit.Picture(b, "QuitRing", MenuArt.GateRing, camera.transform, 0f, 0f, QuitRingSize, QuitRingSize,
+            new Color(0.85f, 0.85f, 0.9f), FadeOrder + 2);
+        ring.transform.localPosition = new Vector3(0f, 0f, 10f);
+        // A dimmed ring that lights up as it fills reads at a glance, over whatever is open.
+        ring.color = new Color(0.45f, 0.45f, 0.5f, 0.9f);
+        var fill = b.Object<Image>("QuitFill", ring.transform);
+        fill.sprite = ring.sprite;
+        fill.size = ring.sprite?.worldSize ?? new Vector2(QuitRingSize, QuitRingSize);
+        fill.fillMethod = ImageFillMethod.Radial360;
+        fill.sortingOrder = FadeOrder + 3;
+        fill.color = Color.white;
+        hold.ring = ring.gameObject;
+        hold.fill = fill;
+        ring.gameObject.SetActive(false);
+        return hold;
     }
 
     /// <summary>

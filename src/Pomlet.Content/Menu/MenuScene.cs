@@ -61,6 +61,7 @@ public static class MenuScene
         var popups = new MenuPopups(b, camera);
         menu.loading = popups.Loading(startGroup);
         menu.black = popups.Fade();
+        popups.QuitHold(menu);
         privacy.Activator = popups.PrivacyNotice(privacy, linkGate);
         linkGate.gatePopup = popups.Gate(linkGate);
         var corner = CornerPanel.Build(b, null, camera, selectorToggle);

@@ -51,6 +51,7 @@ public static class SeasonScene
         controller.gameCamera = camera;
         controller.worldParts = parts;
         controller.trainSpeed = TrainSpeed;
+        controller.boardingHalfWidth = StationSegment.BoardingHalfWidth;
         TutorialBuilder.Install(b, controller, world.transform);
 
         SoundTable.Build(b);

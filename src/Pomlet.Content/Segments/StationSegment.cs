@@ -16,9 +16,24 @@ public static class StationSegment
     /// </summary>
     public const float BoardingViewX = 7f;
 
+    /// <summary>
+    /// Each waiting animal's touch area in world units: 115 pixels square at the boarding zoom on a
+    /// 1280 × 720 window, bigger than the corner controls a toddler hits by accident.
+    /// </summary>
+    public static readonly System.Numerics.Vector2 TouchArea = new(1.6f, 1.6f);
+
+    /// <summary>
+    /// Half the width the boarding view must keep, from its middle: the whole row of animals with a
+    /// little room. A narrower window widens the view instead of cutting animals off.
+    /// </summary>
+    public const float BoardingHalfWidth = 6.45f;
+
     private const float StationX = 6f;
     private const float AnimalScale = 0.75f;
-    private const float AnimalSpacing = 1.2f;
+    // Far enough apart that two touch areas never meet, even with both animals rocking toward each other.
+    private const float AnimalSpacing = 1.9f;
+    // The row's middle stays under the train where it has always been.
+    private const float RowMiddleX = 6.4f;
 
     public static WorldPart Build(ContentBuilder b, SeasonArt art, Transform world, int index)
     {
@@ -26,7 +41,7 @@ public static class StationSegment
         // The station picture has its own platform, behind the train.
         SegmentKit.OnGround(b, "Station", art.Station, part, StationX, 1f, 1, new StandIn(6.4f, 3.8f, new Color(0.85f, 0.45f, 0.35f)));
         // On the grass in front of the train, in a row under it, where the child can reach them.
-        var animals = b.Object("Animals", part.transform, 3.4f, SegmentKit.GroundTop - 1.15f);
+        var animals = b.Object("Animals", part.transform, RowMiddleX - 2.5f * AnimalSpacing, SegmentKit.GroundTop - 1.15f);
         animals.transform.localScale = new System.Numerics.Vector3(AnimalScale, AnimalScale, 1f);
         foreach (var animal in PassengerBuilder.Build(b, animals.transform, 0f, 0f, AnimalSpacing / AnimalScale))
             CentreTouchArea(animal);
@@ -53,7 +68,10 @@ public static class StationSegment
     {
         var box = animal.GetComponent<BoxCollider2D>();
         var sprite = animal.GetComponent<SpriteRenderer>()?.sprite;
-        if (box != null && sprite != null)
+        if (box == null)
+            return;
+        box.size = TouchArea / AnimalScale;
+        if (sprite != null)
             box.offset = new System.Numerics.Vector2(0f, (0.5f - sprite.pivot.Y) * sprite.worldSize.Y);
     }
 }

@@ -13,6 +13,7 @@ public static class PlayUiBuilder
 {
     public const int UiLayer = 5;
     public const float UiCameraSize = 5f;
+    private const float GoSize = 2.6f;
     private static readonly Vector3 Origin = new(0f, -10000f, 0f);
 
     public static PuffinUIController Build(ContentBuilder b, Camera gameCamera, Train train)
@@ -27,6 +28,7 @@ public static class PlayUiBuilder
         camera.depth = 10f;
         camera.clearColor = false;
         camera.cullingMask = 1 << UiLayer;
+        cameraObject.AddComponent<ShortSideView>().baseSize = UiCameraSize;
 
         var screen = b.Object<ScreenBase>("PlayScreen", root);
         // The screen the controller shows on start; the play scene has no other.
@@ -43,10 +45,15 @@ public static class PlayUiBuilder
 
         // Big and low on the right, where a small hand resting on the screen reaches it.
         var go = UiKit.Anchor(b, "GoAnchor", screen.transform, camera, 1f, 0f, -2f, 2f);
-        var goButton = UiKit.Button(b, "GoButton", "sprites/ui/ui_start", go, 0f, 0f, 2.6f, new Color(0.3f, 0.8f, 0.3f), 10);
+        var goButton = UiKit.Button(b, "GoButton", "sprites/ui/ui_start", go, 0f, 0f, GoSize, new Color(0.3f, 0.8f, 0.3f), 10);
         goButton.OneKlickBtn = true;
         goButton.ClicAction.Add(ui.OnGO);
         ui.goButton = go.gameObject;
+        // In a tall or square window the corner is where the animals wait; there it rises above them.
+        var goAnchor = go.GetComponent<ScreenAnchor>()!;
+        goAnchor.keepClearCamera = gameCamera;
+        goAnchor.keepClearOf = WaitingAnimals(b);
+        goAnchor.clearance = GoSize * 0.6f;
 
         var backKey = ui.gameObject.AddComponent<PlayBackKey>();
         backKey.ui = ui;
@@ -67,6 +74,9 @@ public static class PlayUiBuilder
         var black = UiKit.Picture(b, "Opening", "sprites/menu/fade", root, 0f, 0f, 60f, 30f, Color.black, 1001);
         black.gameObject.AddComponent<FadeFromBlack>();
     }
+
+    private static Collider2D[] WaitingAnimals(ContentBuilder b) =>
+        [.. (b.Scene?.AllObjects() ?? []).Select(o => o.GetComponent<CharacterOnGround>()).Where(c => c != null).Select(c => c!.GetComponent<Collider2D>()).OfType<Collider2D>()];
 
     private static GameObject BuildFade(ContentBuilder b, Transform root)
     {

@@ -9,6 +9,11 @@ namespace Pomlet.Game;
 /// </summary>
 public sealed class CameraFolower : Component
 {
+    // The lag behind the train may be at most this share of half the view, so that in a tall,
+    // narrow window (whose half width is smaller than the lag at cruising speed) the train stays
+    // in sight.
+    public const float LagShare = 0.5f;
+
     public Vector3 offset;
     public Vector3 antioffset;
     public Transform? target;
@@ -38,7 +43,12 @@ public sealed class CameraFolower : Component
         var wanted = new Vector3(t.X - (offset.X - antioffset.X), wantedY, t.Z - (offset.Z - antioffset.Z));
         var pace = GameController.instance?.train?.speedMultimplicator ?? 1f;
         var fraction = Math.Clamp(pace * Time.deltaTime, 0f, 1f);
-        transform.position = VectorMath.Lerp(transform.position, wanted, fraction);
+        var next = VectorMath.Lerp(transform.position, wanted, fraction);
+        var lagX = LagShare * camera.HalfWidth;
+        var lagY = LagShare * size;
+        next.X = Math.Clamp(next.X, wanted.X - lagX, wanted.X + lagX);
+        next.Y = Math.Clamp(next.Y, wanted.Y - lagY, wanted.Y + lagY);
+        transform.position = next;
     }
 
     public void SoftResetOffset() =>

@@ -34,6 +34,9 @@ public sealed class GameController : MouseToTouches
     public float trainSpeed;
     public float zoomMultiplicator = 1f;
     public float defCameraSize = 10f;
+
+    /// <summary>Half the world width the boarding view keeps in any window shape (0: none); a narrow window widens the view.</summary>
+    public float boardingHalfWidth;
     public int landingCounter;
     public static float GameMotionSpeed
     {

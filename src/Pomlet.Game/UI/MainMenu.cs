@@ -4,8 +4,8 @@ namespace Pomlet.Game;
 
 /// <summary>
 /// The menu of scene 0: remembers the season to start, marks the current language's button,
-/// switches the language, starts a season behind the fade, quits on the back key and opens the
-/// menu's outside links.
+/// switches the language, starts a season behind the fade, quits (the back key held, see
+/// <see cref="BackKeyHoldToQuit"/>) and opens the menu's outside links.
 /// </summary>
 public sealed class MainMenu : Component
 {
@@ -76,12 +76,6 @@ public sealed class MainMenu : Component
             return stored;
         Log($"menu: stored last season {stored} is not 1 to 4; starting Spring");
         return 1;
-    }
-
-    protected override void Update()
-    {
-        if (Input.backPressed)
-            OnQuit();
     }
 
     private void DisableLangBtn(GameObject? btn)

@@ -20,6 +20,10 @@ public sealed class PomletRun : IDisposable
     public string Stdout { get; private set; } = "";
     public string Stderr { get; private set; } = "";
 
+    private readonly StringBuilder stdout = new();
+    private readonly StringBuilder stderr = new();
+    private string[] arguments = [];
+
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     public string PathOf(string name) => Path.Combine(Folder, name);
@@ -34,6 +38,14 @@ public sealed class PomletRun : IDisposable
 
     /// <summary>Runs pomlet with the arguments and a preference folder of its own; fails the test on a hang.</summary>
     public PomletRun Run(int timeoutSeconds, params string[] args)
+    {
+        var process = Start(args);
+        Finish(process, timeoutSeconds);
+        return this;
+    }
+
+    /// <summary>Starts pomlet and returns at once, for a test that drives the running program; end it with <see cref="Finish"/>.</summary>
+    public Process Start(params string[] args)
     {
         var program = Program;
         Assert.True(File.Exists(program), $"the program was not built at {program}");
@@ -53,24 +65,34 @@ public sealed class PomletRun : IDisposable
             info.ArgumentList.Add(PathOf("prefs"));
         }
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        using var process = Process.Start(info)!;
-        var stdout = new StringBuilder();
-        var stderr = new StringBuilder();
+        var process = Process.Start(info)!;
+        arguments = args;
+        stdout.Clear();
+        stderr.Clear();
         process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (stdout) stdout.AppendLine(e.Data); };
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (stderr) stderr.AppendLine(e.Data); };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+        return process;
+    }
+
+    public void Finish(Process process, int timeoutSeconds)
+    {
+        using (process)
         {
-            process.Kill(entireProcessTree: true);
+            if (!process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit();
+                Assert.Fail($"pomlet {string.Join(' ', arguments)} did not end within {timeoutSeconds} s\n{stdout}\n{stderr}");
+            }
             process.WaitForExit();
-            Assert.Fail($"pomlet {string.Join(' ', args)} did not end within {timeoutSeconds} s\n{stdout}\n{stderr}");
+            ExitCode = process.ExitCode;
+            lock (stdout)
+                Stdout = stdout.ToString();
+            lock (stderr)
+                Stderr = stderr.ToString();
         }
-        process.WaitForExit();
-        ExitCode = process.ExitCode;
-        Stdout = stdout.ToString();
-        Stderr = stderr.ToString();
-        return this;
     }
 
     /// <summary>

@@ -63,10 +63,11 @@ public class WindowTests
             Assert.NotEqual(0x000000FFu, At(tall, tall.Width - 1, y));
         }
         // The play scene animates (smoke, rocking animals), so the centre is compared in world terms:
-        // the game camera keeps its place and its height of view, only the width follows the window.
+        // the game camera keeps its place; its height of view stays, except that a window narrower
+        // than the row of waiting animals widens the view (easing toward that width) to keep them all.
         var (wideCentre, wideSize) = MainCamera(run.PathOf("wide.json"));
         var (tallCentre, tallSize) = MainCamera(run.PathOf("tall.json"));
-        Assert.Equal(wideSize, tallSize, 3);
+        Assert.InRange(tallSize, wideSize + 0.5, Pomlet.Content.StationSegment.BoardingHalfWidth / (400.0 / 500.0) + 1e-3);
         Assert.True(Vector2.Distance(wideCentre, tallCentre) < 0.05f, $"the view moved from {wideCentre} to {tallCentre}");
     }
 

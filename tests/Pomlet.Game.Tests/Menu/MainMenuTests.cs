@@ -86,23 +86,6 @@ public sealed class MainMenuTests
         Assert.Equal(3, stage.Prefs.GetInt("plPref_LastSesonsPlay"));
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheBackKeyQuitsAlsoDuringTheFade(bool fading)
-    {
-        var stage = new MenuStage();
-        if (fading)
-            stage.Menu.OnStart();
-        stage.Run(0.2f);
-        Assert.Equal(0, stage.Device.QuitCount);
-
-        stage.Input.Back = true;
-        stage.Host.Step(MenuStage.Dt);
-
-        Assert.Equal(1, stage.Device.QuitCount);
-    }
-
     [Fact]
     public void TheOutsideLinksOpenTheMarketPagesOverHttps()
     {

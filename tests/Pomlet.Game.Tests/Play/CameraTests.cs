@@ -57,11 +57,39 @@ public sealed class CameraTests
         world.Step();
         world.Train.speedMultimplicator = mode;
         var camera = world.Camera.transform;
-        camera.position = new Vector3(-95f, 8f, -10f);
         var wanted = world.Locomotive.position.X - world.Follower.offset.X;
+        // A gap within the lag the follower allows (half of half the view's width).
+        var from = wanted - 4f;
+        camera.position = new Vector3(from, 8f, -10f);
         world.Step();
-        var expected = -95f + (wanted + 95f) * mode * PlayWorld.Dt;
+        var expected = from + (wanted - from) * mode * PlayWorld.Dt;
         Assert.Equal(expected, camera.position.X, 3);
+    }
+
+    // A tall, narrow window has a half width smaller than the lag at cruising speed; the follower
+    // never lets the train get further than half of half the view from the middle.
+    [Theory]
+    [InlineData(540, 1260)]
+    [InlineData(720, 1280)]
+    [InlineData(960, 720)]
+    [InlineData(1280, 720)]
+    [InlineData(1260, 540)]
+    public void InEveryWindowShapeTheCruisingTrainStaysInView(int width, int height)
+    {
+        var world = PlayWorld.Load();
+        world.Input.ScreenWidth = width;
+        world.Input.ScreenHeight = height;
+        world.Step();
+        world.LaunchAndLevelOff();
+        world.Controller.trainSpeed = 12f;
+        world.Train.SetDirection(new Vector2(1f, 0.05f), 12f);
+        for (var i = 0; i < 360; i++)
+        {
+            world.Step();
+            var seen = world.Camera.WorldToViewportPoint(world.Locomotive.position);
+            Assert.InRange(seen.X, 0.2f, 0.8f);
+            Assert.InRange(seen.Y, 0f, 1f);
+        }
     }
 
     [Fact]
