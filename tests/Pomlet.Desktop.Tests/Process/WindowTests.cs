@@ -67,8 +67,12 @@ public class WindowTests
         // than the row of waiting animals widens the view (easing toward that width) to keep them all.
         var (wideCentre, wideSize) = MainCamera(run.PathOf("wide.json"));
         var (tallCentre, tallSize) = MainCamera(run.PathOf("tall.json"));
+        // A taller view keeps above the bottom of the play band, so its middle rises (lazily, as the
+        // camera follows) toward the lowest middle that allows.
         Assert.InRange(tallSize, wideSize + 0.5, Pomlet.Content.StationSegment.BoardingHalfWidth / (400.0 / 500.0) + 1e-3);
-        Assert.True(Vector2.Distance(wideCentre, tallCentre) < 0.05f, $"the view moved from {wideCentre} to {tallCentre}");
+        var lowest = Math.Max(wideCentre.Y, Pomlet.Content.SeasonScene.PlayBand.y + tallSize);
+        Assert.True(Math.Abs(wideCentre.X - tallCentre.X) < 0.05f, $"the view moved sideways from {wideCentre} to {tallCentre}");
+        Assert.InRange(tallCentre.Y, wideCentre.Y - 0.05f, lowest + 0.05f);
     }
 
     private static (Vector2 Centre, double Size) MainCamera(string dumpPath)
