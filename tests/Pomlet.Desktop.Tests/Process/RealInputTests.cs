@@ -9,6 +9,7 @@ namespace Pomlet.Desktop.Tests;
 /// click sends its press and release together, inside one frame. Skipped, never passed, without a
 /// display or without xdotool.
 /// </summary>
+[Collection(RealInputCollection.Name)]
 public class RealInputTests
 {
     private const int Width = 1280;
