@@ -19,7 +19,12 @@ public sealed class WeatherCoverTests
         var input = new TestInput { ScreenWidth = width, ScreenHeight = height };
         var host = RealContent.Host(new HostOptions { Input = input, Seed = 3, Device = new FakeDevice() });
         host.LoadNow(scene);
-        for (var i = 0; i < 30; i++)
+        // The weather meets the train in flight, at the flight's view: the boarding view of a tall
+        // window is wider (it keeps every waiting animal), so the train sets off first.
+        GameController.instance!.LetsFly();
+        for (var i = 0; i < 300 && !GameController.instance.isControllable; i++)
+            host.Step(Dt);
+        for (var i = 0; i < 120; i++)
             host.Step(Dt);
         return (host, GameController.instance!.gameCamera!);
     }
