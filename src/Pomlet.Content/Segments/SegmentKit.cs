@@ -27,6 +27,11 @@ public static class SegmentKit
         return part;
     }
 
+    // Over the scenery standing on it, under everything that flies: a train skimming low is
+    // drawn in front of the grass, never behind it.
+    public const string GroundLayer = "Gameplay";
+    public const int GroundOrder = -100;
+
     // A whole number of texture repeats per segment, so the strip joins its neighbours without a
     // seam; it reaches well below the play band, since the camera trails a zoom-out from below.
     private static void Ground(ContentBuilder b, SeasonArt art, WorldPart part)
@@ -35,11 +40,11 @@ public static class SegmentKit
         var tile = b.Assets.WorldSize(art.GroundStrip);
         if (tile is not { X: > 0f, Y: > 0f } size)
         {
-            b.Tiled("Ground", art.GroundStrip, part.transform, Width / 2f, GroundTop - depth / 2f, Width, depth, "Gameplay2", 0, art.Ground);
+            b.Tiled("Ground", art.GroundStrip, part.transform, Width / 2f, GroundTop - depth / 2f, Width, depth, GroundLayer, GroundOrder, art.Ground);
             return;
         }
         var repeats = MathF.Max(1f, MathF.Round(Width / size.X));
-        var strip = b.Tiled("Ground", art.GroundStrip, part.transform, Width / 2f, 0f, repeats * size.X, size.Y, "Gameplay2", 0, art.Ground);
+        var strip = b.Tiled("Ground", art.GroundStrip, part.transform, Width / 2f, 0f, repeats * size.X, size.Y, GroundLayer, GroundOrder, art.Ground);
         strip.transform.localScale = new Vector3(Width / (repeats * size.X), depth / size.Y, 1f);
         var pivot = strip.sprite?.pivot.Y ?? 0.5f;
         strip.transform.localPosition = new Vector3(Width / 2f, GroundTop - (1f - pivot) * depth, 0f);

@@ -90,7 +90,10 @@ internal sealed class Pilot(GameController controller)
             PuffinUIController.instance?.RestartCurLevel();
             yield break;
         }
-        train.SetDirection(new Vector2(train.body?.velocity.X ?? 0f, 0f), controller.trainSpeed);
+        // Levelled along the way it really travels: the body is moved by position, so its
+        // velocity is zero, and a zero levelling would leave the train diving under the ground.
+        var bodyX = train.body?.velocity.X ?? 0f;
+        train.SetDirection(new Vector2(MathF.Abs(bodyX) > 0.1f ? bodyX : train.travelVelocity.X, 0f), controller.trainSpeed);
         LiftBy(train.main.gameObject, (train.startFlyPoint?.position.Y ?? y) - y);
         yield return Wait.Seconds(1f);
         if (controller.cameraFollower != null)

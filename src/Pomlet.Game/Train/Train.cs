@@ -30,6 +30,12 @@ public sealed class Train : Component
     public GameObject? smokeBullunsParticleSystem;
     public GameObject? FlappyParticleSystem;
     public float bottomBorder;
+
+    /// <summary>
+    /// How the locomotive travels, in world units per second, as of its last move. The train is
+    /// moved by position, so its rigid body's velocity says nothing about it.
+    /// </summary>
+    public Vector2 travelVelocity { get; private set; }
     public GameObject? arraw;
     public Transform? firePoint;
     public SpriteRenderer[] wheels = [];
@@ -90,8 +96,8 @@ public sealed class Train : Component
         if (frontPoint != null)
         {
             var nose = VectorMath.Normalized(frontPoint.position.XY() - locomotive.position.XY());
-            var step = nose * speed * speedMultimplicator * windMultiplicator * Time.deltaTime;
-            locomotive.position += step.WithZ();
+            travelVelocity = nose * speed * speedMultimplicator * windMultiplicator;
+            locomotive.position += (travelVelocity * Time.deltaTime).WithZ();
         }
         foreach (var wagon in wagons)
         {
