@@ -53,12 +53,14 @@ public static class StationSegment
         SegmentKit.Tree(b, art, part, 33f, 1.3f);
         SegmentKit.Cloud(b, art, part, 12f, 14f);
         SegmentKit.Cloud(b, art, part, 30f, 20f, 1.4f);
-        SegmentKit.Letter(b, part, 24f, 6f);
-        SegmentKit.Letter(b, part, 28f, 11f);
-        SegmentKit.Letter(b, part, 31f, 4f);
-        SegmentKit.Letter(b, part, 34f, 16f);
-        SegmentKit.Letter(b, part, 37f, 8f);
-        SegmentKit.Letter(b, part, 39f, 21f);
+        // None on the launch path (the climb from the take-off point and the first dozen units
+        // after it, low down): the first letters wait until the child has the train in hand.
+        SegmentKit.Letter(b, part, 27f, 15f);
+        SegmentKit.Letter(b, part, 31f, 21f);
+        SegmentKit.Letter(b, part, 34f, 8f);
+        SegmentKit.Letter(b, part, 36f, 13f);
+        SegmentKit.Letter(b, part, 38f, 4f);
+        SegmentKit.Letter(b, part, 39f, 19f);
         SpringReactiveScenery.Station(b, part);
         return part;
     }
