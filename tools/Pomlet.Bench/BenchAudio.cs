@@ -43,7 +43,11 @@ public static class BenchAudio
         var ring = host.Audio.AttachOutput();
         var drain = new float[ring.CapacityFrames * AudioMixer.OutputChannels];
 
-        RenderSeconds(host.Audio, ring, drain, 2);
+        // Long enough in wall time for tiered compilation to settle, so the median is the steady state
+        // (two seconds of audio take only a few milliseconds, and the first measure ran unoptimised code).
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed.TotalSeconds < 1.0)
+            RenderSeconds(host.Audio, ring, drain, 2);
         const int rounds = 11;
         var times = new double[rounds];
         long allocated = 0;
