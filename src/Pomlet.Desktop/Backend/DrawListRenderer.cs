@@ -51,6 +51,7 @@ internal sealed class DrawListRenderer : IDisposable
             HiddenBelow(items, pass.start, pass.count, screen);
             for (var i = pass.start; i < pass.start + pass.count; i++)
                 DrawItem(items[i], screen, hiddenBelow[i - pass.start]);
+            QuadBatch.Flush();
             Raylib.EndScissorMode();
             ItemsDrawn += pass.count;
         }
@@ -104,6 +105,11 @@ internal sealed class DrawListRenderer : IDisposable
     private void DrawItem(in DrawItem item, in ScreenTransform screen, float clipBottom)
     {
         var mode = Mode(item);
+        // Plain sprites, strips, images, trails and particles all go through the quad runs; anything
+        // else draws through Raylib itself, or changes its state, so the open run ends first.
+        var quadsOnly = mode == ShaderMode.Plain && item.kind != DrawKind.Text;
+        if (!quadsOnly)
+            QuadBatch.Flush();
         if (mode == ShaderMode.Dissolve)
             shaders.BeginDissolve(item.shader == "DissolveIn" ? 1f - item.dissolve : item.dissolve);
         else if (mode == ShaderMode.Additive)
@@ -129,6 +135,8 @@ internal sealed class DrawListRenderer : IDisposable
                 particles.Draw(item, screen, textures);
                 break;
         }
+        if (!quadsOnly)
+            QuadBatch.Flush();
         if (mode == ShaderMode.Dissolve)
             ShaderSet.End();
         else if (mode == ShaderMode.Additive)

@@ -6,16 +6,45 @@ namespace Pomlet.Desktop.Backend;
 /// <summary>
 /// Textured quads and fans through Raylib's batch. Corners are given in window pixels; texture
 /// coordinates have v growing downwards, as Raylib's textures store rows from the top.
+/// Consecutive quads of one texture go into one open run (one texture switch and one begin for
+/// the run, not for every quad); <see cref="Flush"/> ends the run, and must come before anything
+/// else draws through Raylib (text, shapes, scissors, shaders, blend modes, the end of a frame).
 /// </summary>
 internal static class QuadBatch
 {
+    private static uint runTexture;
+    private static bool inRun;
+
+    /// <summary>Ends the open run of quads, if any.</summary>
+    public static void Flush()
+    {
+        if (!inRun)
+            return;
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        inRun = false;
+    }
+
+    private static void Run(uint texture)
+    {
+        // A full batch is drawn and the run carries on with the same texture and mode.
+        Rlgl.CheckRenderBatchLimit(4);
+        if (inRun && runTexture == texture)
+            return;
+        if (inRun)
+            Rlgl.End();
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        runTexture = texture;
+        inRun = true;
+    }
+
     public static void Quad(uint texture, Raylib_cs.Color c,
         Vector2 p0, Vector2 t0, Vector2 p1, Vector2 t1, Vector2 p2, Vector2 t2, Vector2 p3, Vector2 t3)
     {
         PixelTally.Add(p0, p1, p2, p3);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
+        Run(texture);
+        // One colour for the four corners: Raylib keeps the current colour for each vertex.
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(t0.X, t0.Y);
         Rlgl.Vertex2f(p0.X, p0.Y);
@@ -25,7 +54,6 @@ internal static class QuadBatch
         Rlgl.Vertex2f(p2.X, p2.Y);
         Rlgl.TexCoord2f(t3.X, t3.Y);
         Rlgl.Vertex2f(p3.X, p3.Y);
-        Rlgl.End();
     }
 
     /// <summary>A quad with a colour per corner (trails fade along their length).</summary>
@@ -34,14 +62,11 @@ internal static class QuadBatch
         Vector2 p2, Vector2 t2, Raylib_cs.Color c2, Vector2 p3, Vector2 t3, Raylib_cs.Color c3)
     {
         PixelTally.Add(p0, p1, p2, p3);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
+        Run(texture);
         Corner(p0, t0, c0);
         Corner(p1, t1, c1);
         Corner(p2, t2, c2);
         Corner(p3, t3, c3);
-        Rlgl.End();
     }
 
     private static void Corner(Vector2 p, Vector2 t, Raylib_cs.Color c)
