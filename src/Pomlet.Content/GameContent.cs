@@ -28,7 +28,7 @@ public static class GameContent
         var known = LanguageAssets.All.FirstOrDefault(l => string.Equals(l.Language, language.Trim(), StringComparison.OrdinalIgnoreCase));
         if (known == null)
         {
-            host.Log.Info($"language '{language}' is not English, Russian or Spanish; keeping {Model.Language}");
+            host.Log.Info($"language '{language}' is not {string.Join(", ", Languages.All.Select(l => l.Name))}; keeping {Model.Language}");
             return;
         }
         // For this run only: the stored choice belongs to the child and the menu's language buttons.

@@ -15,15 +15,18 @@ public sealed class DesktopDevice : IDevice
     private readonly Action? onQuit;
     private readonly Func<ProcessStartInfo, bool> start;
     private readonly string marketWebHost;
+    private readonly Func<string, string> languageOfCode;
 
-    public DesktopDevice(Action<string> log, string marketWebHost, string packageIdentifier, Action? onQuit = null)
-        : this(log, marketWebHost, packageIdentifier, onQuit, StartProcess)
+    /// <param name="languageOfCode">The game's language for a locale's two-letter code (the game's own list).</param>
+    public DesktopDevice(Action<string> log, string marketWebHost, string packageIdentifier, Func<string, string> languageOfCode, Action? onQuit = null)
+        : this(log, marketWebHost, packageIdentifier, languageOfCode, onQuit, StartProcess)
     {
     }
 
-    internal DesktopDevice(Action<string> log, string marketWebHost, string packageIdentifier, Action? onQuit, Func<ProcessStartInfo, bool> start)
+    internal DesktopDevice(Action<string> log, string marketWebHost, string packageIdentifier, Func<string, string> languageOfCode, Action? onQuit, Func<ProcessStartInfo, bool> start)
     {
         this.log = log;
+        this.languageOfCode = languageOfCode;
         this.onQuit = onQuit;
         this.start = start;
         if (LinkPolicy.IsWebAddress(marketWebHost))
@@ -42,7 +45,7 @@ public sealed class DesktopDevice : IDevice
     public string PackageIdentifier { get; }
     public bool IsEditor => false;
     public DateTime Now => DateTime.Now;
-    public string SystemLanguage => LanguageOf(CultureInfo.CurrentUICulture, Environment.GetEnvironmentVariable);
+    public string SystemLanguage => LanguageOf(CultureInfo.CurrentUICulture, Environment.GetEnvironmentVariable, languageOfCode);
 
     public void Vibrate() => log("device: vibrate");
 
@@ -83,7 +86,7 @@ public sealed class DesktopDevice : IDevice
     /// The game's language name for the user's locale. An invariant culture (globalisation off)
     /// says nothing, so the locale variables are read instead.
     /// </summary>
-    internal static string LanguageOf(CultureInfo culture, Func<string, string?> environment)
+    internal static string LanguageOf(CultureInfo culture, Func<string, string?> environment, Func<string, string> languageOfCode)
     {
         var code = culture.TwoLetterISOLanguageName;
         if (string.IsNullOrEmpty(culture.Name) || code == "iv")
@@ -99,22 +102,17 @@ public sealed class DesktopDevice : IDevice
                 }
             }
         }
-        return MapLanguage(code);
+        return MapLanguage(code, languageOfCode);
     }
 
-    /// <summary>"ru…" → Russian, "es…" → Spanish, everything else English.</summary>
-    public static string MapLanguage(string? locale)
+    /// <summary>The language of a locale such as "ru_RU.UTF-8" or "es-MX": its two-letter code, looked up in the game's list.</summary>
+    public static string MapLanguage(string? locale, Func<string, string> languageOfCode)
     {
         var code = (locale ?? "").Trim().ToLowerInvariant();
         var end = code.IndexOfAny(['_', '-', '.', '@']);
         if (end >= 0)
             code = code[..end];
-        return code switch
-        {
-            "ru" => "Russian",
-            "es" => "Spanish",
-            _ => "English",
-        };
+        return languageOfCode(code);
     }
 
     private static bool StartProcess(ProcessStartInfo info)

@@ -8,10 +8,19 @@ public class DesktopDeviceTests
 {
     private const string Store = "https://play.example/details?id=";
     private readonly List<string> log = new();
+
+    // The game's own list, as the program passes it in.
+    private static string LanguageOfCode(string code) => code switch
+    {
+        "ru" => "Russian",
+        "es" => "Spanish",
+        _ => "English",
+    };
+
     private readonly List<ProcessStartInfo> started = new();
 
     private DesktopDevice Device(Func<ProcessStartInfo, bool>? start = null, string marketHost = Store) =>
-        new(log.Add, marketHost, "com.pomlet.game", null, start ?? (info =>
+        new(log.Add, marketHost, "com.pomlet.game", LanguageOfCode, null, start ?? (info =>
         {
             started.Add(info);
             return true;
@@ -75,7 +84,7 @@ public class DesktopDeviceTests
     [InlineData("", null, "English")]
     public void The_system_language_comes_from_the_culture_then_the_locale_variables(string culture, string? lang, string expected)
     {
-        var name = DesktopDevice.LanguageOf(CultureInfo.GetCultureInfo(culture), v => v == "LANG" ? lang : null);
+        var name = DesktopDevice.LanguageOf(CultureInfo.GetCultureInfo(culture), v => v == "LANG" ? lang : null, LanguageOfCode);
         Assert.Equal(expected, name);
     }
 
@@ -83,7 +92,7 @@ public class DesktopDeviceTests
     public void Quit_sets_the_flag_and_calls_back_and_vibrate_only_logs()
     {
         var quits = 0;
-        var device = new DesktopDevice(log.Add, Store, "com.pomlet.game", () => quits++);
+        var device = new DesktopDevice(log.Add, Store, "com.pomlet.game", LanguageOfCode, () => quits++);
         device.Vibrate();
         device.Quit();
         Assert.True(device.QuitRequested);

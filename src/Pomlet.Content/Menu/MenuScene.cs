@@ -95,9 +95,9 @@ public static class MenuScene
             button.gameObject.AddComponent<Animator>().controller = pulse;
             return button.gameObject;
         }
-        menu.enBtn = Language("LangEn", "en", -1.55f, menu.OnSetEn);
-        menu.ruBtn = Language("LangRu", "ru", 0f, menu.OnSetRu);
-        menu.spBtn = Language("LangEs", "es", 1.55f, menu.OnSetSp);
+        menu.enBtn = Language(Languages.English.Button, Languages.English.Code, -1.55f, menu.OnSetEn);
+        menu.ruBtn = Language(Languages.Russian.Button, Languages.Russian.Code, 0f, menu.OnSetRu);
+        menu.spBtn = Language(Languages.Spanish.Button, Languages.Spanish.Code, 1.55f, menu.OnSetSp);
         return row.gameObject;
     }
 

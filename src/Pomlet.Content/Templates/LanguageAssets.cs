@@ -1,13 +1,19 @@
+using Pomlet.Game;
+
 namespace Pomlet.Content;
 
-/// <summary>One language's model template and where its baked letters, pictures and voices live.</summary>
-public sealed record LanguageAssets(string Language, string TemplateName, string Code, string Alphabet)
+/// <summary>Where one language's baked letters, pictures and voices live, for its definition in <see cref="Languages"/>.</summary>
+public sealed record LanguageAssets(LanguageDefinition Definition)
 {
-    public static readonly LanguageAssets English = new("English", "ModelEn", "en", "ABCDEFGHIJKLMNOPQRSTUVWXYZ");
-    public static readonly LanguageAssets Russian = new("Russian", "ModelRu", "ru", "АБВГДЕЁЖЗИЙКЛМНОПРСТУФХЦЧШЩЪЫЬЭЮЯ");
-    public static readonly LanguageAssets Spanish = new("Spanish", "ModelSp", "es", "ABCDEFGHIJKLMNÑOPQRSTUVWXYZ");
+    public static readonly LanguageAssets[] All = [.. Languages.All.Select(l => new LanguageAssets(l))];
 
-    public static readonly LanguageAssets[] All = [English, Russian, Spanish];
+    /// <summary>The default language's: what a letter shows before the controller deals it one.</summary>
+    public static readonly LanguageAssets English = All[0];
+
+    public string Language => Definition.Name;
+    public string TemplateName => Definition.ModelName;
+    public string Code => Definition.Code;
+    public string Alphabet => Definition.Alphabet;
 
     public int LetterCount => Alphabet.Length;
 

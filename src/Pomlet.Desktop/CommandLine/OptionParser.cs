@@ -5,7 +5,7 @@ namespace Pomlet.Desktop;
 /// <summary>Reads the command line. Anything it does not understand refuses the whole run.</summary>
 internal static class OptionParser
 {
-    public static readonly string[] Languages = ["English", "Russian", "Spanish"];
+    public static readonly string[] Languages = [.. Pomlet.Game.Languages.All.Select(l => l.Name)];
     public const int MaxWindowSide = 16384;
 
     public static ParseOutcome Parse(IReadOnlyList<string> args)

@@ -23,7 +23,7 @@ internal sealed class GameSetup : IDisposable
         var settings = AppSettings.Load(Path.Combine(assetsDir, AppSettings.FileName), Log);
         IDevice device = options.Headless
             ? new HeadlessDevice(() => host)
-            : new DesktopDevice(Log, settings.MarketWebHost, settings.PackageIdentifier, () => host?.RequestQuit());
+            : new DesktopDevice(Log, settings.MarketWebHost, settings.PackageIdentifier, Pomlet.Game.Languages.OfLocaleCode, () => host?.RequestQuit());
         host = new GameHost(new HostOptions
         {
             Seed = options.Seed,

@@ -12,7 +12,7 @@ internal sealed class HeadlessDevice : NullDevice
 
     public HeadlessDevice(Func<GameHost?> host) => this.host = host;
 
-    public override string SystemLanguage => DesktopDevice.MapLanguage(Environment.GetEnvironmentVariable("LANG"));
+    public override string SystemLanguage => DesktopDevice.MapLanguage(Environment.GetEnvironmentVariable("LANG"), Pomlet.Game.Languages.OfLocaleCode);
 
     public override void Vibrate() => host()?.Log.Info("device: vibrate");
 

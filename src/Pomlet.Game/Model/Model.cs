@@ -60,12 +60,7 @@ public sealed class Model : Component
     /// <summary>Speaks <paramref name="language"/> for this host's run without storing it.</summary>
     public static void UseRunLanguage(GameHost host, string language) => PlayContext.Of(host).runLanguage = language;
 
-    public static string FromSystemLanguage(string? systemLanguage) => systemLanguage switch
-    {
-        "Russian" => "Russian",
-        "Spanish" => "Spanish",
-        _ => "English",
-    };
+    public static string FromSystemLanguage(string? systemLanguage) => (Languages.Find(systemLanguage) ?? Languages.Default).Name;
 
     public static float AudioVolume
     {

@@ -65,12 +65,7 @@ public sealed class GameController : MouseToTouches
 
     private void InitModel()
     {
-        var name = Model.Language switch
-        {
-            "Russian" => "ModelRu",
-            "Spanish" => "ModelSp",
-            _ => "ModelEn",
-        };
+        var name = (Languages.Find(Model.Language) ?? Languages.Default).ModelName;
         var template = RequireHost().Resources.Load(name);
         if (template == null)
             return;

@@ -4,11 +4,7 @@ namespace Pomlet.Bake.Baking;
 public sealed record LanguageSpec(string Name, string Code, string Model, string DataFile, string Voice, string[] Numbers)
 {
     public static readonly LanguageSpec[] All =
-    [
-        new("English", "en", "ModelEn", "english.txt", "en-us", ["one", "two", "three", "four"]),
-        new("Russian", "ru", "ModelRu", "russian.txt", "ru", ["один", "два", "три", "четыре"]),
-        new("Spanish", "es", "ModelSp", "spanish.txt", "es-419", ["uno", "dos", "tres", "cuatro"]),
-    ];
+        [.. Pomlet.Game.Languages.All.Select(l => new LanguageSpec(l.Name, l.Code, l.ModelName, l.WordList, l.Voice, l.Numbers))];
 
     private static readonly Dictionary<char, string> Cyrillic = new()
     {
