@@ -14,7 +14,9 @@ public static class ParallaxLayers
     // Wide enough for the black hole's doubled view (40 units high, over 70 wide on a phone).
     public const float LayerWidth = 240f;
     private const float SkyScale = 5f;
-    private const float SkyDepth = 0.02f;
+    // Enough for the sky's painted clouds to drift visibly across the screen as the train flies,
+    // far less than the farthest hills.
+    public const float SkyDepth = 0.07f;
 
     // Share of the world's motion each layer shows, far to near, and where its lower edge sits.
     private static readonly float[] Depths = [0.08f, 0.2f, 0.4f];

@@ -100,6 +100,28 @@ public sealed class SeasonSceneTests
         Assert.Empty(flight.Errors());
     }
 
+    // A sky that keeps its painted clouds in one place behind the train looks stuck to the screen.
+    [Theory]
+    [MemberData(nameof(PlayScenes))]
+    public void TheSkysCloudsDriftAcrossTheScreenAsTheTrainFlies(int scene)
+    {
+        var flight = new SeasonFlight(scene);
+        flight.Step(0.5f);
+        var sky = flight.Host.ActiveScene!.AllObjects().Single(o => o.name == "Sky");
+        var layer = sky.GetComponent<ParalaxTexure>()!;
+        var picture = sky.GetComponent<SpriteRenderer>()!;
+        var tile = picture.sprite!.worldSize.X * sky.transform.lossyScale.X;
+        flight.Launch();
+        var start = layer.mat!.mainTextureOffset.X;
+        var x = flight.Locomotive.position.X;
+        flight.Weave(10f);
+        var travelled = flight.Locomotive.position.X - x;
+        var drift = (layer.mat.mainTextureOffset.X - start) * tile;
+        // A few units across the screen in ten seconds, and still far slower than the farthest hills.
+        Assert.True(drift > 2f && drift > travelled * 0.05f, $"the sky drifted {drift:0.00} units while the train flew {travelled:0.0}");
+        Assert.True(drift < travelled * 0.08f, $"the sky drifted {drift:0.00} units, as fast as the hills");
+    }
+
     // A fade component nothing calls is a promise of a soft entrance that never comes.
     [Theory]
     [MemberData(nameof(PlayScenes))]
