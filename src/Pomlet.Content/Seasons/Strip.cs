@@ -21,4 +21,17 @@ public static class Strip
         // Its lower edge a little into the ground's top, so no gap shows between them.
         return Standing.On(strip, SegmentKit.GroundTop, 0.05f);
     }
+
+    /// <summary>
+    /// A band that starts and ends on the land: a bush stands over each end, so the water or ice
+    /// meets the grass behind leaves instead of at a straight cut.
+    /// </summary>
+    public static SpriteRenderer Framed(ContentBuilder b, SeasonArt art, WorldPart part, string name, string sprite, float standInHeight, int order,
+        Color standIn, float from, float to)
+    {
+        var strip = AcrossSegment(b, part, name, sprite, standInHeight, order, standIn, from, to);
+        SegmentKit.Bush(b, art, part, from);
+        SegmentKit.Bush(b, art, part, to);
+        return strip;
+    }
 }

@@ -11,7 +11,7 @@ public static class BeachSegment
     public static WorldPart Build(ContentBuilder b, SeasonArt art, Transform world, int index)
     {
         var part = SegmentKit.Create(b, art, world, index, "Beach");
-        Strip.AcrossSegment(b, part, "Sea", Look.Piece(b.Assets, "sea"), 0.8f, -1, new Color(0.25f, 0.6f, 0.9f));
+        Strip.Framed(b, art, part, "Sea", Look.Piece(b.Assets, "sea"), 0.8f, -1, new Color(0.25f, 0.6f, 0.9f), 2f, 38f);
         Props.Grounded(b, part, Look, "umbrella", 6f, 2.6f, 2.6f, new Color(0.95f, 0.35f, 0.35f), sink: 0.1f);
         Props.Grounded(b, part, Look, "umbrella", 27f, 2.6f, 2.6f, new Color(0.3f, 0.7f, 0.95f), sink: 0.1f);
         Props.Bounce(b, Props.Grounded(b, part, Look, "beachball", 13f, 1.2f, 1.2f, new Color(1f, 0.8f, 0.2f), 6),

@@ -11,7 +11,7 @@ public static class FrozenLakeSegment
     public static WorldPart Build(ContentBuilder b, SeasonArt art, Transform world, int index)
     {
         var part = SegmentKit.Create(b, art, world, index, "FrozenLake");
-        Strip.AcrossSegment(b, part, "Ice", Look.Piece(b.Assets, "ice"), 0.3f, -1, new Color(0.7f, 0.88f, 0.98f), 5f, 35f);
+        Strip.Framed(b, art, part, "Ice", Look.Piece(b.Assets, "ice"), 0.3f, -1, new Color(0.7f, 0.88f, 0.98f), 5f, 35f);
         // The baked penguins have their own eyes.
         foreach (var x in new[] { 8f, 10f, 24f, 31f })
             Props.Bounce(b, Props.Grounded(b, part, Look, "penguin", x, 0.9f, 1.4f, new Color(0.15f, 0.15f, 0.25f), 4, 0.05f),

@@ -100,6 +100,27 @@ public sealed class SeasonSceneTests
         Assert.Empty(flight.Errors());
     }
 
+    // A band of water or ice that stops at a straight cut reads as a broken picture.
+    [Theory]
+    [InlineData(2, "Sea")]
+    [InlineData(4, "Ice")]
+    public void EachEndOfTheSeaAndTheIceIsCoveredByABushStandingOverIt(int scene, string band)
+    {
+        var flight = new SeasonFlight(scene);
+        flight.Step(0.1f);
+        var objects = flight.Host.ActiveScene!.AllObjects().ToList();
+        var strip = objects.Single(o => o.name == band && o.transform.parent?.gameObject.GetComponent<WorldPart>() != null).GetComponent<SpriteRenderer>()!;
+        var bushes = objects.Where(o => o.name == "Bush" && o.transform.parent == strip.transform.parent)
+            .Select(o => o.GetComponent<SpriteRenderer>()!).ToList();
+        var b = strip.bounds;
+        foreach (var end in new[] { b.min.X, b.max.X })
+        {
+            Assert.Contains(bushes, bush =>
+                bush.bounds.min.X < end && bush.bounds.max.X > end && bush.bounds.max.Y >= b.max.Y - 0.05f
+                && bush.sortingLayerName == strip.sortingLayerName && bush.sortingOrder > strip.sortingOrder);
+        }
+    }
+
     // A sky that keeps its painted clouds in one place behind the train looks stuck to the screen.
     [Theory]
     [MemberData(nameof(PlayScenes))]
