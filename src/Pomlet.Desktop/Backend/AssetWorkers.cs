@@ -6,7 +6,7 @@ namespace Pomlet.Desktop.Backend;
 /// <summary>
 /// Worker threads that decode the assets ahead of need: pictures first (the ones the next frame
 /// draws before the rest), then sounds. Only the decoding happens here; pictures go up to the
-/// GPU on the main thread. Stopping lets each worker finish the file in its hands.
+/// GPU on the main thread.
 /// </summary>
 internal sealed class AssetWorkers : IDisposable
 {
@@ -14,6 +14,7 @@ internal sealed class AssetWorkers : IDisposable
     private readonly AssetCatalogue assets;
     private readonly ConcurrentQueue<string> sounds;
     private const int RelaxedPauseMs = 2;
+    private const int StopWaitMs = 100;
     private readonly Thread[] threads;
     private volatile bool stopping;
     private volatile int allowed;
@@ -72,10 +73,16 @@ internal sealed class AssetWorkers : IDisposable
         }
     }
 
+    /// <summary>
+    /// Asks the workers to stop and waits a moment for them. A worker deep in a long file (a music
+    /// loop takes about a second) is not waited for: the threads are background ones, and what
+    /// they still hold is freed with the process.
+    /// </summary>
     public void Dispose()
     {
         stopping = true;
+        var deadline = Environment.TickCount64 + StopWaitMs;
         foreach (var t in threads)
-            t.Join(TimeSpan.FromSeconds(1));
+            t.Join(TimeSpan.FromMilliseconds(Math.Max(0, deadline - Environment.TickCount64)));
     }
 }
