@@ -9,6 +9,7 @@ internal sealed class DesktopOptions
     public bool Help { get; set; }
     public bool Version { get; set; }
     public int? Scene { get; set; }
+    public int? Segment { get; set; }
     public string? Language { get; set; }
     public int? Seed { get; set; }
     public string? PrefsDirectory { get; set; }

@@ -7,6 +7,7 @@ internal static class HelpText
 
         Play:
           --scene N            start in scene N (0 menu, 1 Spring, 2 Summer, 3 Fall, 4 Winter)
+          --segment K          with --scene N of a season: take off at once, segment K first
           --lang LANGUAGE      English, Russian or Spanish for this run
           --seed N             seed of the game's random numbers
           --prefs DIR          folder of the preference file (default $XDG_CONFIG_HOME/pomlet

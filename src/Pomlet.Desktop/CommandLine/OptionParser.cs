@@ -24,6 +24,7 @@ internal static class OptionParser
                 "--sound-check" => Flag(() => o.SoundCheck = true),
                 "--online" => Flag(() => o.Online = true),
                 "--scene" => Value(args, ref i, v => ParseInt(v, 0, int.MaxValue, x => o.Scene = x)),
+                "--segment" => Value(args, ref i, v => ParseInt(v, 0, int.MaxValue, x => o.Segment = x)),
                 "--seed" => Value(args, ref i, v => ParseInt(v, int.MinValue, int.MaxValue, x => o.Seed = x)),
                 "--lang" => Value(args, ref i, v => ParseLanguage(v, o)),
                 "--prefs" => Value(args, ref i, v => Path(v, x => o.PrefsDirectory = x)),
@@ -39,6 +40,8 @@ internal static class OptionParser
             if (error != null)
                 return new ParseOutcome(o, error);
         }
+        if (o.Segment.HasValue && o.Scene is null or < 1)
+            return new ParseOutcome(o, "--segment needs --scene N of a season (1 to 4)");
         if (o.DumpAt.HasValue && o.DumpPath == null)
             return new ParseOutcome(o, "--at needs --dump FILE");
         return new ParseOutcome(o, null);

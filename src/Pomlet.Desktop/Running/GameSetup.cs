@@ -57,8 +57,13 @@ internal sealed class GameSetup : IDisposable
     }
 
     /// <summary>Registers the game's content; its sounds decode on first use unless a loader decodes them first.</summary>
-    public static AssetCatalogue Install(GameHost host, DesktopOptions options, string assetsDir) =>
-        GameContent.Install(host, assetsDir, options.Language ?? "");
+    public static AssetCatalogue Install(GameHost host, DesktopOptions options, string assetsDir)
+    {
+        var assets = GameContent.Install(host, assetsDir, options.Language ?? "");
+        if (options.Segment is { } segment && options.Scene is { } scene)
+            SegmentPreview.Install(host, assets, scene, segment);
+        return assets;
+    }
 
     public static bool LoadFirst(GameHost host, DesktopOptions options)
     {

@@ -48,6 +48,9 @@ public class OptionParserTests
     [InlineData("--seconds NaN", "--seconds: 'NaN' is not a time")]
     [InlineData("--seconds -2", "--seconds: '-2' is not a time")]
     [InlineData("--at 3", "--at needs --dump FILE")]
+    [InlineData("--segment 2", "--segment needs --scene N of a season")]
+    [InlineData("--scene 0 --segment 2", "--segment needs --scene N of a season")]
+    [InlineData("--scene 1 --segment x", "--segment: 'x' is not a whole number")]
     [InlineData("--log --headless", "--log: '--headless' is not a file")]
     [InlineData("scene 1", "unknown option 'scene'")]
     public void Refuses_a_faulty_command_line_with_the_reason(string line, string expected)
