@@ -26,8 +26,13 @@ public static class GrownUpSettings
 
     private static IPreferenceStore Prefs => PlayContext.Current.Prefs ?? new MemoryPreferenceStore();
 
-    private static void Damaged(string key, string stored, string fallback) =>
-        PlayContext.Current.Log?.Info($"settings: stored {key} '{stored}' is damaged; using {fallback}");
+    // Once per key and run: the settings are read again at every refresh of the corner.
+    private static void Damaged(string key, string stored, string fallback)
+    {
+        var context = PlayContext.Current;
+        if (context.damagedSettingsSaid.Add(key))
+            context.Log?.Info($"settings: stored {key} '{stored}' is damaged; using {fallback}");
+    }
 
     /// <summary>The volume of everything, 0 to 100 %, kept as the game's listener volume (a fraction).</summary>
     public static int VolumePercent

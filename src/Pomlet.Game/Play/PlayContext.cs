@@ -38,6 +38,9 @@ public sealed class PlayContext
     /// <summary>True once the log said that the chosen letter case is not baked and capitals stand in.</summary>
     public bool letterCaseFallbackSaid;
 
+    /// <summary>The settings whose stored value the log already called damaged in this run: each is said once.</summary>
+    public readonly HashSet<string> damagedSettingsSaid = new();
+
     /// <summary>
     /// The context of the current host. Code running with no host at all (a component never put
     /// in a scene) gets a fresh context whose values are the defaults and whose changes go nowhere.
