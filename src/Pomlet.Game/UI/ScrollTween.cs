@@ -114,6 +114,7 @@ public sealed class ScrollTween : Component
     }
 
     private static Color Clear => new(1f, 1f, 1f, 0f);
+    private const float NameFade = 0.15f;
 
     /// <summary>
     /// Recomputes the resting place for the present screen (after the window changed shape or the
@@ -166,9 +167,15 @@ public sealed class ScrollTween : Component
             return;
         if (Valid(currentScene))
         {
+            // One picture replaces the other: the new one fades in over the old, which stays whole
+            // behind it (only its name goes at once, so two names never show) and goes once covered.
             var outgoing = scenes[currentScene]!;
+            // Its own fade-in, if still running, would keep writing its name back.
+            Tween.Stop(outgoing);
             Tween.MoveTo(outgoing, new Vector3(mainPos.X, mainPos.Y, 1f), 0f);
-            Tween.ColorTo(outgoing, Clear, hideTime);
+            foreach (var name in outgoing.GetComponentsInChildren<Text>())
+                Tween.ColorTo(name.gameObject, Clear, NameFade);
+            Tween.ColorTo(outgoing, Clear, 0f, TweenOptions.With(Ease.linear, showTime));
         }
         ShowPicture(ind);
         currentScene = ind;
