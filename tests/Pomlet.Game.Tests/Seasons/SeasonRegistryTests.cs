@@ -38,13 +38,28 @@ public sealed class SeasonRegistryTests
         Assert.Single(parts[2].GetComponentsInChildren<Vortex>(includeInactive: true));
     }
 
-    // The throwaway segment: a few letters and a vortex, dressed with a rainbow once the sky is up.
-    private static WorldPart Puddle(ContentBuilder b, SeasonArt art, Transform world, int index)
+    // The throwaway segment, as a layout file would hold it: two letters, a bush and a kind of
+    // placement nobody knows, which is logged and skipped.
+    private const string PuddleLayout = """
+        {
+          "name": "Puddle",
+          "placements": [
+            { "kind": "bush", "x": 5 },
+            { "kind": "letter", "x": 10, "y": 8 },
+            { "kind": "letter", "x": 20, "y": 12 },
+            { "kind": "volcano", "x": 25 }
+          ]
+        }
+        """;
+
+    [Theory]
+    [InlineData("not json", "is not readable")]
+    [InlineData("{}", "has no name or no placements")]
+    public void ALayoutThatCannotBeReadGivesAnEmptySegmentAndSaysWhy(string json, string reason)
     {
-        var part = SegmentKit.Create(b, art, world, index, "Puddle");
-        SegmentKit.Letter(b, part, 10f, 8f);
-        SegmentKit.Letter(b, part, 20f, 12f);
-        return part;
+        var layout = SegmentLayouts.Parse("broken", json, out var problem);
+        Assert.Empty(layout.Placements);
+        Assert.Contains(reason, problem, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -56,7 +71,7 @@ public sealed class SeasonRegistryTests
             Segments =
             [
                 .. spring.Segments,
-                new(Puddle)
+                new(SegmentLayouts.Build(SegmentLayouts.Parse("puddle", PuddleLayout, out var problem), problem))
                 {
                     SetPieces = [(b, part, _) => VortexBuilder.Build(b, part, 30f, 9f)],
                     Dressing = (b, part, _) => Arches.Rainbow(b, part, 15f, 4f),
@@ -75,6 +90,8 @@ public sealed class SeasonRegistryTests
         Assert.Equal(5, puddle.index);
         Assert.Equal(2, puddle.GetComponentsInChildren<AlphabetLater>(includeInactive: true).Length);
         Assert.Single(puddle.GetComponentsInChildren<Vortex>(includeInactive: true));
+        Assert.Contains(puddle.transform.Children, c => c.gameObject.name == "Bush");
+        Assert.Contains("segment 'Segment5_Puddle': no such placement 'volcano'; skipped", host.Log.Texts);
         Assert.Contains(puddle.transform.Children, c => c.gameObject.name == "RainbowArch");
         // The loop closes through the new segment: left of the station is the puddle.
         Assert.Same(puddle, controller.leftWorldPrt);
