@@ -99,10 +99,14 @@ internal static class DesktopBench
                 if (found < 0 && line.Contains("first frame drawn", StringComparison.Ordinal))
                     found = clock.Elapsed.TotalMilliseconds;
             }
-            if (!child.WaitForExit(60_000))
+            // The overload with a time-out returns when the process has exited, without waiting for its
+            // error stream to close: a sound server the sound library starts on demand inherits that
+            // stream and holds it open for a second after the game is gone.
+            var exited = child.WaitForExit(60_000);
+            var exitMs = clock.Elapsed.TotalMilliseconds;
+            if (!exited)
                 child.Kill(true);
-            child.WaitForExit();
-            return new Launch(found, clock.Elapsed.TotalMilliseconds);
+            return new Launch(found, exitMs);
         }
         finally
         {
