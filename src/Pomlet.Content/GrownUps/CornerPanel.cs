@@ -35,6 +35,13 @@ internal static class CornerPanel
         MenuKit.Button(b, "CornerClose", MenuArt.Close, t, Width / 2f - 0.75f, Height / 2f - 0.75f, 1.1f, new Color(0.95f, 0.45f, 0.4f), Order + 3)
             .ClicAction.Add(corner.Close);
 
+        // The board of letters met, for the language the game speaks now.
+        var board = BoardPanel.Build(b, root.transform, camera, BoardLanguage(b));
+        MenuKit.Button(b, "LettersMetButton", GrownUpArt.Letters, t, -Width / 2f + 1.0f, Height / 2f - 0.8f, 1.1f, new Color(1f, 0.7f, 0.2f), Order + 3)
+            .ClicAction.Add(board.Open);
+        MenuKit.Label(b, "LettersMetCaption", t, -Width / 2f + 2.9f, Height / 2f - 0.8f, Caption, Order + 2, "Letters met", "Буквы", "Letras",
+            font: MenuKit.ReadingFont);
+
         // Sound: one volume, music on or off, voices and effects.
         const float r1 = 1.95f;
         Stepper(b, t, corner, "Volume", -3.9f, r1, GrownUpArt.Sound, corner.VolumeDown, corner.VolumeUp, out corner.volumeText,
@@ -80,6 +87,13 @@ internal static class CornerPanel
 
         panel.SetActive(false);
         return corner;
+    }
+
+    private static LanguageAssets BoardLanguage(ContentBuilder b)
+    {
+        b.Scene?.Host.MakeCurrent();
+        var language = Model.Language;
+        return LanguageAssets.All.FirstOrDefault(l => l.Language == language) ?? LanguageAssets.English;
     }
 
     private static void Stepper(ContentBuilder b, Transform t, GrownUpsCorner corner, string name, float x, float y, string icon,

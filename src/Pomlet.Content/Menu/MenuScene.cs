@@ -65,6 +65,7 @@ public static class MenuScene
         privacy.Activator = popups.PrivacyNotice(privacy, linkGate);
         linkGate.gatePopup = popups.Gate(linkGate);
         var corner = CornerPanel.Build(b, null, camera, selectorToggle);
+        GoodnightPanel.Build(b, null, camera);
         corner.languageButtons = languages;
         corner.languages[0].Add(menu.OnSetEn);
         corner.languages[1].Add(menu.OnSetRu);

@@ -61,6 +61,8 @@ public static class PlayUiBuilder
         backKey.pause = pauseButton;
         ui.allPopups = PlayPopups.Build(b, root, ui, camera, backKey);
         ui.black = BuildFade(b, root);
+        var goodnight = GoodnightPanel.Build(b, root, camera);
+        ui.gameObject.AddComponent<PlaytimeClock>().goodnight = goodnight;
         BuildOpening(b, root);
 
         UiKit.SetLayer(ui.gameObject, UiLayer);

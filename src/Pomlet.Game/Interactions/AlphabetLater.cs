@@ -73,6 +73,8 @@ public sealed class AlphabetLater : Component
         if (!ReactionFocus.Admits(now, lastPlayTime, minDelay, other, laterSound, limitMultiSpeedReaction))
             return;
         laterSound?.Play();
+        if (Prefabs is { } prefabs)
+            LettersMet.Met(Model.Language, index, prefabs.abcSprites.Count);
         PlayAnimation("jump");
         Invoke(nameof(PlayWordSound), WordDelay(laterSound?.clip?.length ?? 0f));
         Invoke(nameof(SatLaterBack), LetterBackDelay);

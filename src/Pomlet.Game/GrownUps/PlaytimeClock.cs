@@ -1,0 +1,74 @@
+using Pomlet.Engine;
+
+namespace Pomlet.Game;
+
+/// <summary>
+/// Counts the time a season is played (the train in the child's hands, no popup, not frozen)
+/// against the grown-ups' playtime limit. When it is up, the steering is taken away, the music
+/// fades to its end and the season starts again at the station behind the goodnight screen.
+/// </summary>
+public sealed class PlaytimeClock : Component
+{
+    public const float SaveEvery = 5f;
+    public const float EndingTime = 2.5f;
+
+    public GoodnightScreen? goodnight;
+    private float unsaved;
+    private float used;
+    private bool ending;
+
+    protected override void Start() => used = Playtime.UsedSeconds;
+
+    protected override void Update()
+    {
+        if (ending)
+            return;
+        if (Playtime.GoodnightOn)
+        {
+            // Counted again from the store once a grown-up has let the play go on.
+            used = -1f;
+            return;
+        }
+        if (used < 0f)
+            used = Playtime.UsedSeconds;
+        var limit = GrownUpSettings.PlaytimeMinutes * 60f;
+        var controller = GameController.instance;
+        var playing = controller != null && controller.isControllable && PuffinUIController.instance?.curPopup == null && Time.timeScale > 0f;
+        if (limit <= 0f || !playing)
+            return;
+        used += Time.deltaTime;
+        unsaved += Time.deltaTime;
+        if (unsaved >= SaveEvery)
+        {
+            unsaved = 0f;
+            Playtime.UsedSeconds = used;
+        }
+        if (used >= limit)
+            TimeUp();
+    }
+
+    /// <summary>Stores the time counted so far (it is stored every few seconds anyway).</summary>
+    public void Save()
+    {
+        if (used < 0f)
+            return;
+        unsaved = 0f;
+        Playtime.UsedSeconds = used;
+    }
+
+    protected override void OnDestroy() => Save();
+
+    public void TimeUp()
+    {
+        ending = true;
+        Playtime.UsedSeconds = used;
+        Playtime.GoodnightOn = true;
+        Log("playtime: the time is up; back to the station");
+        if (GameController.instance is { } controller)
+            controller.isControllable = false;
+        SoundsController.instance?.FadeOutAudio(SoundsController.SoundType.main1);
+        Invoke(nameof(BackToStation), EndingTime);
+    }
+
+    private void BackToStation() => PuffinUIController.instance?.RestartCurLevel();
+}
