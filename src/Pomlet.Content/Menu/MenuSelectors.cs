@@ -14,6 +14,7 @@ internal static class MenuSelectors
     public const float PictureHeight = 8f;
     public const float SlideWidth = 6.5f;
     public const float SlideHeight = 5.5f;
+    public const float SlidingPlaySize = 1.9f;
 
     /// <summary>The fading pictures, which the layout sizes to the window, and the start button whose look follows the season on show.</summary>
     public static ScrollTween Fading(ContentBuilder b, MainMenu menu, Transform startGroup, MenuLayout layout)
@@ -97,12 +98,14 @@ internal static class MenuSelectors
         var arrowRight = MenuKit.Button(b, "ArrowRight", MenuArt.Arrow, null, 4.9f, 0.4f, 1.3f, new Color(1f, 0.75f, 0.3f), 20);
         arrowRight.ClicAction.Add(mover.MoveRightClick);
 
-        var play = MenuKit.Button(b, "StartButton", MenuArt.StartLook(0), null, 0f, -3.7f, 1.9f, new Color(0.35f, 0.8f, 0.35f), 20);
+        var play = MenuKit.Button(b, "StartButton", MenuArt.StartLook(0), null, 0f, -3.7f, SlidingPlaySize, new Color(0.35f, 0.8f, 0.35f), 20);
         var start = play.gameObject.AddComponent<SceneMoverStart>();
         start.mover = mover;
         start.menu = menu;
         play.ClicAction.Add(start.OnPlay);
-        MenuKit.Label(b, "PlayLabel", play.transform, 1.9f, 0f, 0.6f, 21, "Play", "Играть", "Jugar");
+        // Starts just clear of the button's outline and runs to the right, however long the word.
+        var playLabel = MenuKit.Label(b, "PlayLabel", play.transform, SlidingPlaySize * 0.5f + 0.25f, 0f, 0.6f, 21, "Play", "Играть", "Jugar");
+        playLabel.alignment = TextAnchor.MiddleLeft;
 
         mover.clickLeft = arrowLeft.GetComponent<Collider2D>();
         mover.clickRight = arrowRight.GetComponent<Collider2D>();
