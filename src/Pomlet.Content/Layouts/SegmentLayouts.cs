@@ -62,11 +62,16 @@ public static class SegmentLayouts
             case "flower": SegmentKit.Flower(b, art, part, p.X); break;
             case "tree": SegmentKit.Tree(b, art, part, p.X, p.Scale); break;
             case "house": SegmentKit.House(b, art, part, p.X); break;
+            case "house with eyes": Faces.InWindows(b, SegmentKit.House(b, art, part, p.X)); break;
             case "cloud": SegmentKit.Cloud(b, art, part, p.X, p.Y, p.Scale); break;
             case "letter": SegmentKit.Letter(b, part, p.X, p.Y); break;
             case "setpiece" when p.Piece == "parachute": ParachuteBuilder.Build(b, part.transform, p.X); break;
             case "setpiece" when p.Piece == "flapper": FlapperBuilder.Build(b, part.transform, p.X); break;
+            case "setpiece" when p.Piece == "soap bubble": SoapBubbleBuilder.Build(b, part.transform, p.X); break;
             case "scenery" when p.Piece == "spring meadow": SpringReactiveScenery.Meadow(b, part); break;
+            case "scenery" when p.Piece == "spring orchard": SpringReactiveScenery.Orchard(b, part); break;
+            case "scenery" when p.Piece == "spring village": SpringReactiveScenery.Village(b, part); break;
+            case "scenery" when p.Piece == "spring hills": SpringReactiveScenery.Hills(b, part); break;
             default:
                 log?.Info($"segment '{part.gameObject.name}': no such placement '{p.Kind}'{(p.Piece != null ? $" '{p.Piece}'" : "")}; skipped");
                 break;
