@@ -92,11 +92,22 @@ public sealed record AssetManifest
             return null;
         var letters = language.Letters.Where(l => l != null && l.Letter != null && l.Glyph != null && l.Picture != null
             && l.LetterSound != null && l.WordSound != null && l.Word != null).ToList();
+        // A missing or damaged voice list leaves that language's voices to the shared rows.
+        var voices = Texts(language.Voices);
+        var randoms = language.RandomVoices?.Where(v => !string.IsNullOrEmpty(v)).ToList() ?? [];
+        var passengers = Texts(language.PassengerVoices);
+        if (voices.Count != (language.Voices?.Count ?? -1) || randoms.Count != (language.RandomVoices?.Count ?? -1)
+            || passengers.Count != (language.PassengerVoices?.Count ?? -1))
+            read.Note($"languages/{language.Model}: voices");
+        language = language with { Voices = voices, RandomVoices = randoms, PassengerVoices = passengers };
         if (letters.Count == language.Letters.Count)
             return language;
         read.Note($"languages/{language.Model}: {language.Letters.Count - letters.Count} letters");
         return language with { Letters = letters };
     }
+
+    private static Dictionary<string, string> Texts(Dictionary<string, string>? map) =>
+        map?.Where(p => !string.IsNullOrEmpty(p.Value)).ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal) ?? [];
 
     public SpriteEntry? FindSprite(string name) => Sprites.Find(s => s.Name == name);
 

@@ -54,7 +54,7 @@ public sealed class SoundClips
 
     private string? FirstName(SoundsController.SoundType type, bool quiet = false)
     {
-        if (language != null && language.Voices.TryGetValue(type.ToString(), out var own) && own.Length > 0)
+        if (language != null && language.Voices.TryGetValue(type.ToString(), out var own) && !string.IsNullOrEmpty(own))
             return own;
         if (manifest != null && manifest.SoundTypes.TryGetValue(type.ToString(), out var names) && names.Count > 0)
             return names[0];
