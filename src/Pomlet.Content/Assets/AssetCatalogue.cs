@@ -125,6 +125,10 @@ public sealed class AssetCatalogue
         return null;
     }
 
+    /// <summary>The clip if it has been decoded already (by a worker decoding ahead, or an earlier use); never decodes.</summary>
+    public AudioClip? DecodedClip(string name) =>
+        soundPaths.TryGetValue(name, out var relative) && clips.TryGetValue(relative, out var lazy) && lazy.IsValueCreated ? lazy.Value : null;
+
     private Lazy<AudioClip?> Decoder(string relative) =>
         new(() => AudioClip.Load(Path.Combine(Root, relative), log), LazyThreadSafetyMode.ExecutionAndPublication);
 

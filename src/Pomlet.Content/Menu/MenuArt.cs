@@ -38,7 +38,6 @@ internal static class MenuArt
     public const string Close = "sprites/ui/ui_close";
     public const string Accept = "sprites/ui/ui_continue";
     public const string GateButton = "sprites/menu/gate_button";
-    public const string Click = "sounds/sfx/sfx_pop";
 
     public static Color LanguageColour(string code) => code switch
     {

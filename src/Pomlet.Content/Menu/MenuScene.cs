@@ -32,6 +32,7 @@ public static class MenuScene
         layout.baseSize = CameraSize;
 
         MenuBackdrop.Build(b, camera);
+        MenuMusic.Build(b);
 
         var menuObject = b.Object("MainMenu");
         var menu = menuObject.AddComponent<MainMenu>();

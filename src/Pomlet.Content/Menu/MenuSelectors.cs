@@ -48,7 +48,7 @@ internal static class MenuSelectors
         selector.scenes = pictures;
         selector.btnSprite = looks;
         selector.MainM = menu.gameObject;
-        selector.click = b.Sound(root, MenuArt.Click);
+        selector.click = b.Sound(root, MenuMusic.TourClick, MenuMusic.TourClickVolume);
         return selector;
     }
 

@@ -14,7 +14,7 @@ public static class Effects
         ("sfx_pinball", PinBall), ("sfx_snowman", SnowMan), ("sfx_leaves", Leaves), ("sfx_wind", Wind),
         ("sfx_ghost", Ghost), ("sfx_soap_bubble", SoapBubble), ("sfx_parachute", Parachute), ("sfx_birds", Birds),
         ("sfx_vortex", Vortex), ("sfx_rocket", Rocket), ("sfx_magic", Magic), ("sfx_click", Click),
-        ("sfx_whistle", Whistle), ("sfx_sheep", AnimalCalls.Sheep),
+        ("sfx_whistle", Whistle), ("sfx_sheep", AnimalCalls.Sheep), ("sfx_tour", Tour),
     ];
 
     private static Wave Make(double seconds, Action<Wave> fill)
@@ -204,6 +204,14 @@ public static class Effects
     {
         w.Mix(Envelope(Tone(Rate, 0.06, t => 1800 - (8000 * t)), Rate, t => Math.Exp(-90 * t)), 0, 1f);
         w.Mix(Envelope(HighPass(Noise(Rate, 0.01, 131), Rate, 3000), Rate, t => Math.Exp(-500 * t)), 0, 0.3f);
+    });
+
+    // The menu tour's turn of a page: a soft wooden tock, low and round, with no bright edge.
+    private static Wave Tour() => Make(0.18, w =>
+    {
+        float[] tock = Envelope(Tone(Rate, 0.16, t => 520 - (160 * t)), Rate, t => Math.Min(1, t / 0.004) * Math.Exp(-32 * t));
+        w.Mix(LowPass(tock, Rate, 1400), 0, 1f);
+        w.Mix(Envelope(Tone(Rate, 0.1, 1040), Rate, t => Math.Exp(-60 * t)), 0, 0.15f);
     });
 
     private static Wave Whistle() => Make(1.3, w =>

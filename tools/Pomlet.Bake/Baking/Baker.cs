@@ -183,7 +183,7 @@ public sealed class Baker(string assets, bool artOnly)
         Directory.CreateDirectory(Path.Combine(assets, "sounds", "music"));
         Parallel.ForEach(Effects.All, fx => Encode(fx.Make(), fx.Name, "sfx", loop: false));
         manifest.Sounds.AddRange(Effects.All.Select(fx => Entry(fx.Name, "sfx", Effects.Rate, 1, loop: false)));
-        (string Name, Func<Wave> Make)[] music = [("music_main1", Music.Flight), ("music_main2", Music.Boarding)];
+        (string Name, Func<Wave> Make)[] music = [("music_main1", Music.Flight), ("music_main2", Music.Boarding), ("music_menu", MenuBed.Make)];
         Parallel.ForEach(music, m => Encode(m.Make(), m.Name, "music", loop: true));
         manifest.Sounds.AddRange(music.Select(m => Entry(m.Name, "music", Music.Rate, 2, loop: true)));
     }

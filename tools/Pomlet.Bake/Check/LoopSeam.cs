@@ -6,7 +6,7 @@ namespace Pomlet.Bake.Check;
 /// How hard a loop jumps where its end runs into its start, next to how far neighbouring samples
 /// ordinarily move (the 99th percentile step). A seam inside the ordinary steps makes no click.
 /// </summary>
-public readonly record struct LoopSeam(double SeamJump, double StepP99, long LengthError)
+public readonly record struct LoopSeam(double SeamJump, double StepP99, long LengthError, double Seconds)
 {
     public static LoopSeam Measure(string ogg)
     {
@@ -31,7 +31,8 @@ public readonly record struct LoopSeam(double SeamJump, double StepP99, long Len
 
             steps.Sort();
             string expected = Tools.Run("soxi", "-s", ogg).Trim();
-            return new LoopSeam(seam, steps[(int)(steps.Count * 0.99)], long.Parse(expected) - frames);
+            double seconds = double.Parse(Tools.Run("soxi", "-D", ogg).Trim(), System.Globalization.CultureInfo.InvariantCulture);
+            return new LoopSeam(seam, steps[(int)(steps.Count * 0.99)], long.Parse(expected) - frames, seconds);
         }
         finally
         {

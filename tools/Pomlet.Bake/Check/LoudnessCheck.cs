@@ -7,13 +7,17 @@ namespace Pomlet.Bake.Check;
 
 /// <summary>
 /// Prints the loudness figures of the baked sounds, one per line as "name: value unit", and fails when
-/// a voice peaks above -1 dBFS, a voice's RMS strays more than 3 dB from the voices' median, or a music
-/// loop jumps at its loop point by more than its ordinary sample-to-sample steps.
+/// a voice peaks above -1 dBFS, a voice's RMS strays more than 3 dB from the voices' median, a music
+/// loop jumps at its loop point by more than its ordinary sample-to-sample steps, or a loop is shorter
+/// than a minute.
 /// </summary>
 public static class LoudnessCheck
 {
     public const double PeakLimitDb = -1.0;
     public const double RmsSpreadLimitDb = 3.0;
+
+    // A loop heard for half an hour must not come round every few seconds.
+    public const double MusicMinSeconds = 60.0;
 
     private static readonly string[] SpeechKinds = ["voice", "letter", "word", "number"];
 
@@ -49,7 +53,8 @@ public static class LoudnessCheck
             Print($"{music.Name}.step_p99", seam.StepP99, "fs");
             Print($"{music.Name}.seam_ratio", seam.SeamJump / seam.StepP99, "x");
             Print($"{music.Name}.length_error", seam.LengthError, "samples");
-            ok &= seam.SeamJump <= seam.StepP99 && seam.LengthError == 0;
+            Print($"{music.Name}.seconds", seam.Seconds, "s");
+            ok &= seam.SeamJump <= seam.StepP99 && seam.LengthError == 0 && seam.Seconds >= MusicMinSeconds;
         }
 
         Console.WriteLine($"loudness_check: {(ok ? "pass" : "FAIL")}");
