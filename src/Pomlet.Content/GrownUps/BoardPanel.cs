@@ -47,7 +47,7 @@ internal static class BoardPanel
             var picture = MenuKit.Picture(b, "BoardPicture" + i, entry?.Picture ?? language.Picture(i), t, x, y - 0.75f, Cell * 0.6f, Cell * 0.6f,
                 new Color(1f, 0.9f, 0.6f), Order + 3);
             pictures.Add(picture);
-            counts.Add(MenuKit.Label(b, "BoardCount" + i, t, x + 0.38f, y + 0.38f, 0.26f, Order + 4, "", "", "", font: MenuKit.ReadingFont));
+            counts.Add(MenuKit.Label(b, "BoardCount" + i, t, x + 0.36f, y + 0.4f, 0.34f, Order + 4, "", "", "", font: MenuKit.ReadingFont));
         }
         board.glyphs = [.. glyphs];
         board.pictures = [.. pictures];

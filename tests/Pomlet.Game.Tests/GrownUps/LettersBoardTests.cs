@@ -91,4 +91,26 @@ public sealed class LettersBoardTests : IDisposable
         LettersMet.Met("English", 3, 26);
         Assert.Equal(1, LettersMet.Counts("English", 26)[3]);
     }
+
+    [Fact]
+    public void The_corner_opens_the_board_and_its_reset_asks_before_it_forgets()
+    {
+        var menu = new Menu.RealMenu(p =>
+        {
+            Menu.RealMenu.Accepted(p);
+            p.SetString(LettersMet.Key("English"), string.Join(",", Enumerable.Range(0, 26).Select(i => i == 2 ? "4" : "0")));
+        });
+        menu.OpenCorner();
+        menu.Tap("LettersMetButton");
+        var board = menu.Host.FindObjectOfType<LettersBoard>()!;
+        Assert.True(board.panel!.activeSelf);
+        Assert.Equal("×4", board.counts[2].text);
+        menu.Tap("BoardReset");
+        Assert.True(board.confirm!.activeSelf);
+        menu.Tap("ResetNo");
+        Assert.Equal(4, LettersMet.Counts("English", 26)[2]);
+        menu.Tap("BoardReset");
+        menu.Tap("ResetYes");
+        Assert.Equal(0, LettersMet.Counts("English", 26)[2]);
+    }
 }
