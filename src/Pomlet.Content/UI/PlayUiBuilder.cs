@@ -21,6 +21,8 @@ public static class PlayUiBuilder
         gameCamera.cullingMask &= ~(1 << UiLayer);
         var ui = b.Object<PuffinUIController>("UI", null, Origin.X, Origin.Y, Origin.Z);
         var root = ui.transform;
+        Action<string> log = b.Scene is { } scene ? scene.Host.Log.Info : _ => { };
+        ui.gamePage = AppSettings.Load(Path.Combine(b.Assets.Root, AppSettings.FileName), log).GamePageUrl;
 
         var cameraObject = b.Object("UICamera", root, 0f, 0f, -10f);
         var camera = cameraObject.AddComponent<Camera>();

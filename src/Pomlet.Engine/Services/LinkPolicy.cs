@@ -9,7 +9,7 @@ namespace Pomlet.Engine;
 /// </summary>
 public static partial class LinkPolicy
 {
-    public const string DefaultMarketWebHost = "https://play.google.com/store/apps/details?id=";
+    public const string DefaultMarketWebHost = "https://pomlet.app/games?id=";
 
     /// <summary>The address to open, or null with the reason when the link is refused.</summary>
     public static string? Resolve(string? link, string marketWebHost, out string reason)

@@ -16,12 +16,15 @@ public sealed class AppSettings
     public const string DefaultMarketWebHost = LinkPolicy.DefaultMarketWebHost;
     public const string DefaultPrivacyPolicyUrl = "https://pomlet.app/privacy";
     public const string DefaultPackageIdentifier = "com.xr7.pomlet";
+    /// <summary>The game's own web page: where the rate links go on the desktop.</summary>
+    public const string DefaultGamePageUrl = "https://pomlet.app/";
 
     public string ServerLink { get; private init; } = DefaultServerLink;
     public string SiblingGameId { get; private init; } = DefaultSiblingGameId;
     public string MarketWebHost { get; private init; } = DefaultMarketWebHost;
     public string PrivacyPolicyUrl { get; private init; } = DefaultPrivacyPolicyUrl;
     public string PackageIdentifier { get; private init; } = DefaultPackageIdentifier;
+    public string GamePageUrl { get; private init; } = DefaultGamePageUrl;
 
     /// <summary>The file holds five short addresses; anything this big is not it.</summary>
     public const long MaxFileBytes = 256 * 1024;
@@ -62,6 +65,7 @@ public sealed class AppSettings
                 MarketWebHost = Read(root, "marketWebHost", DefaultMarketWebHost, v => LinkPolicy.IsWebAddress(v, httpsOnly: true), "an https address", log),
                 PrivacyPolicyUrl = Read(root, "privacyPolicyUrl", DefaultPrivacyPolicyUrl, v => LinkPolicy.IsWebAddress(v), "a web address", log),
                 PackageIdentifier = Read(root, "packageIdentifier", DefaultPackageIdentifier, LinkPolicy.IsPackageId, "a package id", log),
+                GamePageUrl = Read(root, "gamePageUrl", DefaultGamePageUrl, v => LinkPolicy.IsWebAddress(v, httpsOnly: true), "an https address", log),
             };
         }
         catch (JsonException e)

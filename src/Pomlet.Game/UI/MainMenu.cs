@@ -29,11 +29,14 @@ public sealed class MainMenu : Component
     private int? seasonToOpen;
     private int startingLevel;
     public string marketWebHost = AppSettings.DefaultMarketWebHost;
+    /// <summary>The game's own web page, from the app settings.</summary>
+    public string gamePage = AppSettings.DefaultGamePageUrl;
 
     /// <summary>Takes the menu's link settings from the app settings file.</summary>
     public void UseSettings(AppSettings settings)
     {
         siblingGameId = settings.SiblingGameId;
+        gamePage = settings.GamePageUrl;
         marketWebHost = settings.MarketWebHost;
     }
 
@@ -139,7 +142,8 @@ public sealed class MainMenu : Component
         RequireHost().Scenes.LoadScene(0);
     }
 
-    public void OnRateUs() => RequireHost().Device.OpenURL(OwnMarketPage);
+    // On the desktop there is no phone store to rate in: the game's own page takes the grown-up's word.
+    public void OnRateUs() => RequireHost().Device.OpenURL(gamePage);
 
     public void OnOpenPell() => RequireHost().Device.OpenURL(MarketDetails + siblingGameId);
 

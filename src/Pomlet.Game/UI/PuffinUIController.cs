@@ -15,7 +15,6 @@ public class PuffinUIController : UIController
     private const float LoadDelay = 0.5f;
     private const float HelloRetryDelay = 120f;
     private const float HelloRetryDelayEditor = 10f;
-    private const string MarketDetails = "market://details?id=";
 
     public GameObject? black;
     public GameObject? goButton;
@@ -26,6 +25,8 @@ public class PuffinUIController : UIController
         set => PlayContext.Current.ui = value;
     }
     public AuthoredEvent LetsFlyEv = new();
+    /// <summary>The game's own web page, from the app settings; the rate link opens it.</summary>
+    public string gamePage = AppSettings.DefaultGamePageUrl;
 
     private bool launched;
 
@@ -128,8 +129,7 @@ public class PuffinUIController : UIController
     public void OnRateUs()
     {
         Model.OneMoreLike();
-        var device = RequireHost().Device;
-        device.OpenURL(MarketDetails + device.PackageIdentifier);
+        RequireHost().Device.OpenURL(gamePage);
     }
 
     public void OnLikePopupHiden() => Model.OneMoreCloseLikePopup();

@@ -12,7 +12,8 @@ public class AppSettingsTests
         var settings = AppSettings.Load(Path.Combine(BakedAssets.Dir, AppSettings.FileName), log.Add);
         Assert.Empty(log);
         Assert.Equal("https://config.pomlet.app/", settings.ServerLink);
-        Assert.Equal("https://play.google.com/store/apps/details?id=", settings.MarketWebHost);
+        Assert.Equal("https://pomlet.app/games?id=", settings.MarketWebHost);
+        Assert.Equal("https://pomlet.app/", settings.GamePageUrl);
     }
 
     [Fact]

@@ -91,7 +91,7 @@ public sealed class MainMenuTests
     {
         var stage = new MenuStage();
         stage.Menu.siblingGameId = "app.pomlet.abcsea";
-        stage.Menu.marketWebHost = "https://play.google.com/store/apps/details?id=";
+        stage.Menu.marketWebHost = "https://pomlet.app/games";
 
         stage.Menu.OnRateUs();
         stage.Menu.OnOpenPell();
@@ -99,9 +99,9 @@ public sealed class MainMenuTests
 
         Assert.Equal(
         [
-            "https://play.google.com/store/apps/details?id=com.xr7.pomlet",
-            "https://play.google.com/store/apps/details?id=app.pomlet.abcsea",
-            "https://play.google.com/store/apps/details?id=app.pomlet.abcsea",
+            "https://pomlet.app/",
+            "https://pomlet.app/games?id=app.pomlet.abcsea",
+            "https://pomlet.app/store/apps/details?id=app.pomlet.abcsea",
         ], stage.Device.OpenedUrls);
     }
 

@@ -64,7 +64,7 @@ public sealed class MenuProgramTests
         host.InputSource = new ScriptedInput([InputEvent.Press(now, ring.X, ring.Y), InputEvent.Release(now + 5.2, ring.X, ring.Y)]);
         Run(5.5f);
 
-        Assert.Equal(["https://play.google.com/store/apps/details?id=app.pomlet.abcsea"], device.OpenedUrls);
+        Assert.Equal(["https://pomlet.app/store/apps/details?id=app.pomlet.abcsea"], device.OpenedUrls);
         Assert.False(gate.activeSelf);
     }
 

@@ -23,7 +23,7 @@ public sealed class LikeGateTests : IDisposable
     }
 
     [Fact]
-    public void The_rate_control_opens_the_store_only_after_a_five_second_hold()
+    public void The_rate_control_opens_the_games_own_page_only_after_a_five_second_hold()
     {
         var stage = AtTheGate();
         Assert.Empty(stage.Device.OpenedUrls);
@@ -35,7 +35,7 @@ public sealed class LikeGateTests : IDisposable
         stage.Run(0.3f);
 
         var url = Assert.Single(stage.Device.OpenedUrls);
-        Assert.Contains("com.xr7.pomlet", url);
+        Assert.Equal(AppSettings.DefaultGamePageUrl, url);
         Assert.Equal(1, stage.Host.Prefs.GetInt(Model.plPref_likesCouter));
         Assert.False(stage.IsShown("ParentalGate"));
         Assert.True(stage.IsShown("LikePopup"));

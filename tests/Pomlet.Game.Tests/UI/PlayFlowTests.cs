@@ -75,7 +75,8 @@ public sealed class PlayFlowTests : IDisposable
         stage.Ui.OnRateUs();
         stage.Ui.OnLikePopupHiden();
 
-        Assert.Equal(["https://store.example/details?id=app.pomlet.train"], stage.Device.OpenedUrls);
+        // The game's own page, never a store's, whatever the device would make of a market link.
+        Assert.Equal([AppSettings.DefaultGamePageUrl], stage.Device.OpenedUrls);
         Assert.Equal(1, stage.Host.Prefs.GetInt(Model.plPref_likesCouter));
         Assert.Equal(1, stage.Host.Prefs.GetInt(Model.plPref_closeLikePopuup));
     }
