@@ -21,11 +21,15 @@ public static class ModelTemplates
         var model = root.AddComponent<Model>();
         var prefabs = model.prefabs;
         var baked = language.Letters(assets.Manifest);
+        // The small letters go in only as a whole alphabet, so that their list stays parallel to the capitals.
+        var small = baked.Count == language.LetterCount && baked.All(e => e.GlyphLower != null);
         for (var i = 0; i < language.LetterCount; i++)
         {
             var entry = i < baked.Count ? baked[i] : null;
             prefabs.abcSprites.Add(b.Sprite(entry?.Glyph ?? language.Glyph(i), LetterStandIn));
             prefabs.abcImagesSprites.Add(b.Sprite(entry?.Picture ?? language.Picture(i), LetterStandIn));
+            if (small)
+                prefabs.abcSmallSprites.Add(b.Sprite(entry!.GlyphLower!, LetterStandIn));
             // The four lists must stay parallel, so a missing voice becomes a silent clip.
             var letterVoice = entry?.LetterSound ?? language.LetterVoice(i);
             var wordVoice = entry?.WordSound ?? language.WordVoice(i);
