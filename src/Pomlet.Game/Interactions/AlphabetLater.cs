@@ -108,9 +108,10 @@ public sealed class AlphabetLater : Component
 
     public void SatLaterBack()
     {
-        var letters = Prefabs?.abcSprites;
-        if (sprite != null && letters != null && index >= 0 && index < letters.Count)
-            sprite.sprite = letters[index];
+        // Back in the letter case the grown-ups chose, as it was dealt.
+        var prefabs = Prefabs;
+        if (sprite != null && prefabs != null && index >= 0 && index < prefabs.abcSprites.Count)
+            sprite.sprite = LetterLook.Glyph(prefabs, index, GrownUpSettings.Case);
     }
 
     public void SetCameraFocus() => ReactionFocus.GiveCameraBack(transform, prevTarget);

@@ -23,6 +23,11 @@ public sealed class LetterCaseTests
                 var letters = GameController.instance!.allLaters.Where(l => l.sprite?.sprite != null).ToList();
                 Assert.NotEmpty(letters);
                 Assert.All(letters, l => Assert.Equal(lower, l.sprite!.sprite!.name.EndsWith("_lower", StringComparison.Ordinal)));
+                // A letter met turns into its picture and comes back in the same case.
+                var met = letters[0];
+                met.ShowImage();
+                met.SatLaterBack();
+                Assert.Equal(lower, met.sprite!.sprite!.name.EndsWith("_lower", StringComparison.Ordinal));
             }
             var fallbacks = host.Log.Texts.Count(t => t.StartsWith("letters: no ", StringComparison.Ordinal));
             Assert.Equal(stored == "Both" ? 1 : 0, fallbacks);
