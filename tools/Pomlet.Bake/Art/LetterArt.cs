@@ -15,6 +15,11 @@ public sealed class LetterArt(SpriteSink sink, string readingFontPath) : IDispos
 {
     public const int Size = 300;
 
+    // Glyphs get a larger canvas than the pictures: one size for every letter has to leave room for the
+    // highest mark and the deepest tail, and on 300 px that left the capitals a third smaller than the
+    // letters a child saw before. At 420 px the cap height is back near the old size on screen.
+    public const int GlyphSize = 420;
+
     // Room kept free around the ink: the outline's outer half all round, the shadow's offset and blur below and right.
     private const float Margin = 11f;
     private const float ShadowRoom = 16f;
@@ -52,7 +57,7 @@ public sealed class LetterArt(SpriteSink sink, string readingFontPath) : IDispos
             width = Math.Max(width, path.Bounds.Width);
         }
 
-        float scale = Math.Min((Size - (2 * Margin) - ShadowRoom) / (bottom - top), (Size - (2 * Margin) - ShadowRoom) / width);
+        float scale = Math.Min((GlyphSize - (2 * Margin) - ShadowRoom) / (bottom - top), (GlyphSize - (2 * Margin) - ShadowRoom) / width);
         fontSize = 100 * scale;
         baseline = Margin - (top * scale);
         using SKPath h = font.GetTextPath("H", SKPoint.Empty);
@@ -64,7 +69,7 @@ public sealed class LetterArt(SpriteSink sink, string readingFontPath) : IDispos
     {
         string name = $"letter_{code}_{LanguageSpec.Slug(letter)}";
         SKColor color = Palette[index % Palette.Length];
-        sink.Add(name, $"letters_{code}", Size, Size, c => DrawGlyph(c, letter.ToUpperInvariant(), color));
+        sink.Add(name, $"letters_{code}", GlyphSize, GlyphSize, c => DrawGlyph(c, letter.ToUpperInvariant(), color));
         return name;
     }
 
@@ -73,7 +78,7 @@ public sealed class LetterArt(SpriteSink sink, string readingFontPath) : IDispos
     {
         string name = $"letter_{code}_{LanguageSpec.Slug(letter)}{LowerSuffix}";
         SKColor color = Palette[index % Palette.Length];
-        sink.Add(name, $"letters_{code}", Size, Size, c => DrawGlyph(c, letter.ToLowerInvariant(), color));
+        sink.Add(name, $"letters_{code}", GlyphSize, GlyphSize, c => DrawGlyph(c, letter.ToLowerInvariant(), color));
         return name;
     }
 
@@ -108,7 +113,7 @@ public sealed class LetterArt(SpriteSink sink, string readingFontPath) : IDispos
         // One size for all, never scaled to the letter's own outline, so a letter with a mark is as big as one without.
         using var font = Font(fontSize);
         using SKPath path = font.GetTextPath(letter, SKPoint.Empty);
-        path.Offset((Size / 2f) - path.Bounds.MidX, baseline);
+        path.Offset((GlyphSize / 2f) - path.Bounds.MidX, baseline);
 
         using (var shadow = new SKPath(path))
         {
