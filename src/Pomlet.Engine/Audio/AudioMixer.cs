@@ -17,7 +17,7 @@ public sealed class AudioMixer
     /// <summary>The most any output sample reaches (-1 dBFS).</summary>
     public const float Ceiling = MasterLimiter.Ceiling;
 
-    // Unity-style sources cap pitch at 3; it also bounds the resampling step.
+    // Sources cap pitch at 3, as authored content expects; it also bounds the resampling step.
     internal const float MaximumPitch = 3f;
     private const int BlockFrames = 1024;
     // Gain changes are ramped over ~6 ms so volume tweens do not click.
