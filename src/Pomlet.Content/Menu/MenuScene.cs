@@ -51,10 +51,11 @@ public static class MenuScene
         title.outlineWidth = 0.14f;
 
         var selector = MenuSelectorSetting.Read(scene.Host.Prefs, scene.Host.Log);
+        ButtonScript play;
         if (selector == MenuSelector.Sliding)
-            MenuSelectors.Sliding(b, menu);
+            MenuSelectors.Sliding(b, menu, out play);
         else
-            MenuSelectors.Fading(b, menu, startGroup, layout);
+            MenuSelectors.Fading(b, menu, startGroup, layout, out play);
 
         var languages = LanguageButtons(b, top, menu);
         layout.links = LinkButtons(b, linkGate, out var selectorToggle, selector);
@@ -66,7 +67,7 @@ public static class MenuScene
         privacy.Activator = popups.PrivacyNotice(privacy, linkGate);
         linkGate.gatePopup = popups.Gate(linkGate);
         var corner = CornerPanel.Build(b, null, camera, selectorToggle);
-        GoodnightPanel.Build(b, null, camera);
+        var goodnight = GoodnightPanel.Build(b, null, camera);
         corner.languageButtons = languages;
         corner.languages[0].Add(menu.OnSetEn);
         corner.languages[1].Add(menu.OnSetRu);
@@ -77,6 +78,20 @@ public static class MenuScene
             new AuthoredEvent().Add(menu.OnOurGameClick),
             new AuthoredEvent().Add(privacy.ShowURL),
             new AuthoredEvent().Add(corner.Open),
+        ];
+
+        // Space, Enter or A press Play, but never through anything a finger could not reach it through.
+        var startKey = menuObject.AddComponent<MenuStartKey>();
+        startKey.menu = menu;
+        startKey.play = play;
+        startKey.over =
+        [
+            privacy.Activator,
+            linkGate.gatePopup,
+            corner.panel,
+            corner.GetComponentInChildren<LettersBoard>(includeInactive: true)?.panel,
+            goodnight.screen,
+            goodnight.GetComponent<OutsideLinkGate>()?.gatePopup,
         ];
     }
 

@@ -17,7 +17,7 @@ internal static class MenuSelectors
     public const float SlidingPlaySize = 1.9f;
 
     /// <summary>The fading pictures, which the layout sizes to the window, and the start button whose look follows the season on show.</summary>
-    public static ScrollTween Fading(ContentBuilder b, MainMenu menu, Transform startGroup, MenuLayout layout)
+    public static ScrollTween Fading(ContentBuilder b, MainMenu menu, Transform startGroup, MenuLayout layout, out ButtonScript play)
     {
         var root = b.Object("Seasons");
         var selector = root.AddComponent<ScrollTween>();
@@ -37,6 +37,7 @@ internal static class MenuSelectors
         var button = start.AddComponent<ButtonScript>();
         button.downpospoint = 0.15f;
         button.ClicAction.Add(menu.OnStart);
+        play = button;
         var looks = new GameObject[4];
         for (var i = 0; i < Seasons.All.Length; i++)
             looks[i] = MenuKit.Picture(b, $"StartLook{i}", MenuArt.StartLook(i), start.transform, 0f, 0f, StartSize, StartSize,
@@ -78,7 +79,7 @@ internal static class MenuSelectors
     public const float ChoiceWidth = 1.7f;
     public const float ChoiceGap = 0.3f;
 
-    public static SceneMover Sliding(ContentBuilder b, MainMenu menu)
+    public static SceneMover Sliding(ContentBuilder b, MainMenu menu, out ButtonScript playButton)
     {
         var root = b.Object("Carousel");
         var mover = root.AddComponent<SceneMover>();
@@ -103,6 +104,7 @@ internal static class MenuSelectors
         start.mover = mover;
         start.menu = menu;
         play.ClicAction.Add(start.OnPlay);
+        playButton = play;
         // Starts just clear of the button's outline and runs to the right, however long the word.
         var playLabel = MenuKit.Label(b, "PlayLabel", play.transform, SlidingPlaySize * 0.5f + 0.25f, 0f, 0.6f, 21, "Play", "Играть", "Jugar");
         playLabel.alignment = TextAnchor.MiddleLeft;
