@@ -21,8 +21,9 @@ public static class ModelTemplates
         var model = root.AddComponent<Model>();
         var prefabs = model.prefabs;
         var baked = language.Letters(assets.Manifest);
-        // The small letters go in only as a whole alphabet, so that their list stays parallel to the capitals.
+        // The small letters (and the both-forms pairs) go in only as a whole alphabet, so that their list stays parallel to the capitals.
         var small = baked.Count == language.LetterCount && baked.All(e => e.GlyphLower != null);
+        var both = baked.Count == language.LetterCount && baked.All(e => e.GlyphBoth != null);
         for (var i = 0; i < language.LetterCount; i++)
         {
             var entry = i < baked.Count ? baked[i] : null;
@@ -30,6 +31,8 @@ public static class ModelTemplates
             prefabs.abcImagesSprites.Add(b.Sprite(entry?.Picture ?? language.Picture(i), LetterStandIn));
             if (small)
                 prefabs.abcSmallSprites.Add(b.Sprite(entry!.GlyphLower!, LetterStandIn));
+            if (both)
+                prefabs.abcBothSprites.Add(b.Sprite(entry!.GlyphBoth!, LetterStandIn));
             // The four lists must stay parallel, so a missing voice becomes a silent clip.
             var letterVoice = entry?.LetterSound ?? language.LetterVoice(i);
             var wordVoice = entry?.WordSound ?? language.WordVoice(i);

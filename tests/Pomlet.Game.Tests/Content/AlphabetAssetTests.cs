@@ -37,6 +37,11 @@ public sealed class AlphabetAssetTests
                 faults.Add($"{l.Letter}: no glyph sprite {l.Glyph}");
             }
 
+            if (l.GlyphBoth is null || BakedAssets.Manifest.FindSprite(l.GlyphBoth) is null)
+            {
+                faults.Add($"{l.Letter}: no both-forms sprite ({l.GlyphBoth ?? "none listed"})");
+            }
+
             if (BakedAssets.Manifest.FindSprite(l.Picture) is null)
             {
                 faults.Add($"{l.Letter}: no picture sprite {l.Picture}");
@@ -55,7 +60,7 @@ public sealed class AlphabetAssetTests
 
         Assert.Empty(faults);
         var letters = BakedAssets.Manifest.Languages[language].Letters;
-        Assert.Equal(2 * alphabet.Length, letters.SelectMany(l => new[] { l.Glyph, l.Picture }).Distinct().Count());
+        Assert.Equal(4 * alphabet.Length, letters.SelectMany(l => new[] { l.Glyph, l.GlyphLower, l.GlyphBoth, l.Picture }).Distinct().Count());
         Assert.Equal(2 * alphabet.Length, letters.SelectMany(l => new[] { l.LetterSound, l.WordSound }).Distinct().Count());
     }
 

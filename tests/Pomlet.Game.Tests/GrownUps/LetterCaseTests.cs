@@ -9,9 +9,9 @@ public sealed class LetterCaseTests
     [InlineData("English")]
     [InlineData("Russian")]
     [InlineData("Spanish")]
-    public void Small_letters_are_shown_in_every_season_and_both_falls_back_to_capitals_with_one_line(string language)
+    public void Every_letter_case_is_shown_in_every_season_with_no_fallback(string language)
     {
-        foreach (var (stored, lower) in new[] { ("Small", true), ("Capitals", false), ("Both", false) })
+        foreach (var (stored, suffix) in new[] { ("Small", "_lower"), ("Capitals", ""), ("Both", "_both") })
         {
             var prefs = new MemoryPreferenceStore();
             prefs.SetString(GrownUpSettings.plPref_letterCase, stored);
@@ -22,15 +22,19 @@ public sealed class LetterCaseTests
                 host.Step(1f / 60f);
                 var letters = GameController.instance!.allLaters.Where(l => l.sprite?.sprite != null).ToList();
                 Assert.NotEmpty(letters);
-                Assert.All(letters, l => Assert.Equal(lower, l.sprite!.sprite!.name.EndsWith("_lower", StringComparison.Ordinal)));
+                Assert.All(letters, l => Assert.Equal(suffix, Suffix(l.sprite!.sprite!.name)));
                 // A letter met turns into its picture and comes back in the same case.
                 var met = letters[0];
                 met.ShowImage();
                 met.SatLaterBack();
-                Assert.Equal(lower, met.sprite!.sprite!.name.EndsWith("_lower", StringComparison.Ordinal));
+                Assert.Equal(suffix, Suffix(met.sprite!.sprite!.name));
             }
             var fallbacks = host.Log.Texts.Count(t => t.StartsWith("letters: no ", StringComparison.Ordinal));
-            Assert.Equal(stored == "Both" ? 1 : 0, fallbacks);
+            Assert.Equal(0, fallbacks);
         }
     }
+
+    private static string Suffix(string sprite) =>
+        sprite.EndsWith("_lower", StringComparison.Ordinal) ? "_lower"
+        : sprite.EndsWith("_both", StringComparison.Ordinal) ? "_both" : "";
 }

@@ -27,10 +27,17 @@ public sealed class LetterArt(SpriteSink sink, string readingFontPath) : IDispos
     private float fontSize;
     private float baseline;
 
+    // The both-forms glyph ("Aa") sets the pair smaller than a single letter, one size for every pair, so
+    // the widest pair of all the alphabets fits the canvas; the pair keeps the single letters' baseline
+    // proportions and is centred in the height.
+    private float bothFontSize;
+    private float bothBaseline;
+
     /// <summary>The cap height in pixels every glyph was set at (after <see cref="Fit"/>).</summary>
     public float CapHeight { get; private set; }
 
     public const string LowerSuffix = "_lower";
+    public const string BothSuffix = "_both";
 
     private static readonly SKColor[] Palette =
     [
@@ -48,18 +55,26 @@ public sealed class LetterArt(SpriteSink sink, string readingFontPath) : IDispos
     public void Fit(IEnumerable<string> letters)
     {
         using var font = Font(100);
-        float top = 0, bottom = 0, width = 0;
+        float top = 0, bottom = 0, width = 0, pairTop = 0, pairBottom = 0, pairWidth = 0;
         foreach (string letter in letters)
         {
             using SKPath path = font.GetTextPath(letter, SKPoint.Empty);
             top = Math.Min(top, path.Bounds.Top);
             bottom = Math.Max(bottom, path.Bounds.Bottom);
             width = Math.Max(width, path.Bounds.Width);
+            using SKPath pair = font.GetTextPath(Both(letter), SKPoint.Empty);
+            pairTop = Math.Min(pairTop, pair.Bounds.Top);
+            pairBottom = Math.Max(pairBottom, pair.Bounds.Bottom);
+            pairWidth = Math.Max(pairWidth, pair.Bounds.Width);
         }
 
-        float scale = Math.Min((GlyphSize - (2 * Margin) - ShadowRoom) / (bottom - top), (GlyphSize - (2 * Margin) - ShadowRoom) / width);
+        float room = GlyphSize - (2 * Margin) - ShadowRoom;
+        float scale = Math.Min(room / (bottom - top), room / width);
         fontSize = 100 * scale;
         baseline = Margin - (top * scale);
+        float bothScale = Math.Min(room / (pairBottom - pairTop), room / pairWidth);
+        bothFontSize = 100 * bothScale;
+        bothBaseline = Margin + ((room - ((pairBottom - pairTop) * bothScale)) / 2f) - (pairTop * bothScale);
         using SKPath h = font.GetTextPath("H", SKPoint.Empty);
         CapHeight = h.Bounds.Height * scale;
     }
@@ -82,6 +97,20 @@ public sealed class LetterArt(SpriteSink sink, string readingFontPath) : IDispos
         return name;
     }
 
+    /// <summary>
+    /// Both forms side by side ("Aa"), letter_{code}_{slug}_both, in the capital's colour and face, the
+    /// capital and the small letter on one baseline.
+    /// </summary>
+    public string BothGlyph(string code, string letter, int index)
+    {
+        string name = $"letter_{code}_{LanguageSpec.Slug(letter)}{BothSuffix}";
+        SKColor color = Palette[index % Palette.Length];
+        sink.Add(name, $"letters_{code}", GlyphSize, GlyphSize, c => DrawGlyph(c, Both(letter), color, bothFontSize, bothBaseline));
+        return name;
+    }
+
+    private static string Both(string letter) => letter.ToUpperInvariant() + letter.ToLowerInvariant();
+
     public string Picture(string code, string letter, string picture, int index)
     {
         string name = $"pic_{code}_{LanguageSpec.Slug(letter)}";
@@ -103,17 +132,19 @@ public sealed class LetterArt(SpriteSink sink, string readingFontPath) : IDispos
         return name;
     }
 
-    private void DrawGlyph(SKCanvas c, string letter, SKColor color)
+    private void DrawGlyph(SKCanvas c, string letter, SKColor color) => DrawGlyph(c, letter, color, fontSize, baseline);
+
+    private void DrawGlyph(SKCanvas c, string letter, SKColor color, float size, float line)
     {
-        if (fontSize <= 0)
+        if (size <= 0)
         {
             throw new InvalidOperationException("LetterArt.Fit must choose the glyphs' size first");
         }
 
         // One size for all, never scaled to the letter's own outline, so a letter with a mark is as big as one without.
-        using var font = Font(fontSize);
+        using var font = Font(size);
         using SKPath path = font.GetTextPath(letter, SKPoint.Empty);
-        path.Offset((GlyphSize / 2f) - path.Bounds.MidX, baseline);
+        path.Offset((GlyphSize / 2f) - path.Bounds.MidX, line);
 
         using (var shadow = new SKPath(path))
         {

@@ -127,6 +127,7 @@ public sealed class Baker(string assets, bool artOnly)
                     Word = row.Word,
                     Glyph = art.Glyph(lang.Code, row.Letter, i),
                     GlyphLower = art.LowerGlyph(lang.Code, row.Letter, i),
+                    GlyphBoth = art.BothGlyph(lang.Code, row.Letter, i),
                     Picture = art.Picture(lang.Code, row.Letter, row.Picture, i),
                     LetterSound = $"letter_{lang.Code}_{slug}",
                     WordSound = $"word_{lang.Code}_{slug}",

@@ -10,7 +10,7 @@ public static class ManifestNotes
         "Sprites: PNG with alpha, 100 pixels per world unit; pivot 0..1 from the bottom left; points in world units from the pivot, y up.",
         "Sprites with tilesX repeat sideways without a seam (skies, parallax layers, ground, sea, ice, trails).",
         "Sounds: OGG Vorbis. Kinds: letter, word, number and voice are speech (espeak-ng, levelled to one loudness); sfx and music are synthesised; music loops seamlessly.",
-        "Languages: letters in alphabet order; glyph is the capital, glyphLower the small letter (sprite name of the capital + \"_lower\"), both in Andika Bold at one size on one baseline.",
+        "Languages: letters in alphabet order; glyph is the capital, glyphLower the small letter (sprite name of the capital + \"_lower\"), both in Andika Bold at one size on one baseline; glyphBoth the two side by side, \"Aa\" (name + \"_both\"), one smaller size for every pair.",
         "Languages: voices (sound identifier to clip), randomVoices and passengerVoices (passenger name to clip) are that language's own clips; every language lists the same keys.",
         "Languages: for Russian Ъ, Ы and Ь, whose words cannot begin with them, the word holds the letter (объятия, сыр, конь).",
         "Word pictures come from Noto Color Emoji, except xylophone and spinning top (юла), which the baker draws.",
