@@ -21,34 +21,12 @@ public sealed class SpokenWordRecordingTests : IDisposable
     private Flight Fly(bool muteWord)
     {
         var host = RealContent.Host(new HostOptions { Input = new TestInput(), Seed = 11, Device = new FakeDevice() });
-        host.LoadNow(1);
-        var controller = GameController.instance!;
-        controller.LetsFly();
-        var train = controller.train!;
-        // A set piece met on the way gives the train back its speed slowly after it lets go of the
-        // steering, and a letter only answers a train at its normal speed: wait for a steady second.
-        var steady = 0f;
-        while ((!controller.isControllable || host.Time.time < 6f || steady < 1f) && host.Time.time < 60f)
-        {
-            host.Step(Dt);
-            steady = controller.isControllable && MathF.Abs(train.speedMultimplicator - 1f) < 0.05f ? steady + Dt : 0f;
-        }
-        controller.isControllable = false;
-
-        var locomotive = train.main!.transform;
-        // A letter clear of the set pieces that take the train's speed in hand when flown into.
-        var setPieces = host.ActiveScene!.AllObjects()
-            .Where(o => o.GetComponent<ParashutInteaktive>() != null || o.GetComponent<SoapBublHelper>() != null)
-            .Select(o => o.transform.position).ToList();
-        var letter = controller.allLaters.First(l => l.gameObject.activeInHierarchy && l.transform.position.X > locomotive.position.X + 4f
-            && !setPieces.Any(p => p.X > l.transform.position.X - 16f && p.X < l.transform.position.X + 8f));
+        var letter = LetterApproach.Prepare(host);
         Assert.NotNull(letter.wordSound?.clip);
         if (muteWord)
             letter.wordSound!.volume = 0f;
 
-        locomotive.position = letter.transform.position - new Vector3(12f, 0f, 0f);
-        locomotive.rotation = Quaternion.Identity;
-        train.dir = train.smoothDir = Vector2.UnitX;
+        LetterApproach.LineUp(letter);
 
         var path = Path.Combine(folder, muteWord ? "muted.wav" : "word.wav");
         var recordingStart = host.Time.time;

@@ -30,29 +30,10 @@ public sealed class SpringLetterSceneTests
     private static void FlyThroughALetter(string language, string recording)
     {
         var host = RealContent.Host(new HostOptions { Input = new TestInput(), Seed = 11, Device = new FakeDevice() }, language);
-        host.LoadNow(1);
+        var letter = LetterApproach.Prepare(host);
         var controller = GameController.instance!;
-        controller.LetsFly();
         var train = controller.train!;
-        // A set piece met on the way gives the train back its speed slowly after it lets go of the
-        // steering, so the letter is tried once the speed has stayed normal for a second.
-        var steady = 0f;
-        while ((!controller.isControllable || host.Time.time < 6f || steady < 1f) && host.Time.time < 60f)
-        {
-            host.Step(Dt);
-            steady = controller.isControllable && MathF.Abs(train.speedMultimplicator - 1f) < 0.05f ? steady + Dt : 0f;
-        }
-        Assert.True(steady >= 1f, $"the train's speed never settled: {train.speedMultimplicator}");
-        controller.isControllable = false;
-
         var locomotive = train.main!.transform;
-        // The parachutists and the soap bubble take the train's speed in hand when flown into (their
-        // gates span the whole sky at their x), so the letter tried is one whose approach passes none.
-        var setPieces = host.ActiveScene!.AllObjects()
-            .Where(o => o.GetComponent<ParashutInteaktive>() != null || o.GetComponent<SoapBublHelper>() != null)
-            .Select(o => o.transform.position).ToList();
-        var letter = controller.allLaters.First(l => l.gameObject.activeInHierarchy && l.transform.position.X > locomotive.position.X + 4f
-            && !setPieces.Any(p => p.X > l.transform.position.X - 16f && p.X < l.transform.position.X + 8f));
         var prefabs = Pomlet.Game.Model.instance!.prefabs;
         Assert.Same(prefabs.abcSprites[letter.index], letter.sprite!.sprite);
         Assert.NotNull(letter.laterSound!.clip);
@@ -65,10 +46,7 @@ public sealed class SpringLetterSceneTests
         double Heard() => (host.Audio.FramesAdvanced - recordedFrom) / (double)AudioMixer.OutputRate;
         double namedHeard = 0, picturedHeard = 0;
 
-        // Head straight for it, level, from far enough to its left for the camera to settle behind the train.
-        locomotive.position = letter.transform.position - new Vector3(12f, 0f, 0f);
-        locomotive.rotation = Quaternion.Identity;
-        train.dir = train.smoothDir = Vector2.UnitX;
+        LetterApproach.LineUp(letter);
         float? named = null, pictured = null, cameraBack = null, normalAgain = null;
         var cameraOnLetter = false;
         float? atNaming = null, afterGlance = null;
