@@ -38,10 +38,7 @@ internal static class MenuSelectors
         button.downpospoint = 0.15f;
         button.ClicAction.Add(menu.OnStart);
         play = button;
-        var looks = new GameObject[4];
-        for (var i = 0; i < Seasons.All.Length; i++)
-            looks[i] = MenuKit.Picture(b, $"StartLook{i}", MenuArt.StartLook(i), start.transform, 0f, 0f, StartSize, StartSize,
-                Seasons.All[i].MenuColour, 10).gameObject;
+        var looks = PlayLooks(b, start.transform, StartSize, 10);
         MenuKit.Label(b, "PlayLabel", start.transform, 0f, -StartSize * 0.5f - 0.45f, 0.75f, 11, "Play", "Играть", "Jugar");
 
         layout.choices = Choices(b, selector);
@@ -99,10 +96,14 @@ internal static class MenuSelectors
         var arrowRight = MenuKit.Button(b, "ArrowRight", MenuArt.Arrow, null, 4.9f, 0.4f, 1.3f, new Color(1f, 0.75f, 0.3f), 20);
         arrowRight.ClicAction.Add(mover.MoveRightClick);
 
-        var play = MenuKit.Button(b, "StartButton", MenuArt.StartLook(0), null, 0f, -3.7f, SlidingPlaySize, new Color(0.35f, 0.8f, 0.35f), 20);
-        var start = play.gameObject.AddComponent<SceneMoverStart>();
+        var playObject = b.Object("StartButton", null, 0f, -3.7f);
+        playObject.AddComponent<CircleCollider2D>().radius = SlidingPlaySize * 0.6f;
+        var play = playObject.AddComponent<ButtonScript>();
+        play.downpospoint = SlidingPlaySize * 0.06f;
+        var start = playObject.AddComponent<SceneMoverStart>();
         start.mover = mover;
         start.menu = menu;
+        start.looks = PlayLooks(b, playObject.transform, SlidingPlaySize, 20);
         play.ClicAction.Add(start.OnPlay);
         playButton = play;
         // Starts just clear of the button's outline and runs to the right, however long the word.
@@ -113,6 +114,15 @@ internal static class MenuSelectors
         mover.clickRight = arrowRight.GetComponent<Collider2D>();
         mover.PlayBTN = play.GetComponent<Collider2D>();
         return mover;
+    }
+
+    // One look of the start button per season, each with the season's own decoration; the selector shows one at a time.
+    private static GameObject[] PlayLooks(ContentBuilder b, Transform button, float size, int order)
+    {
+        var looks = new GameObject[Seasons.All.Length];
+        for (var i = 0; i < looks.Length; i++)
+            looks[i] = MenuKit.Picture(b, $"StartLook{i}", MenuArt.StartLook(i), button, 0f, 0f, size, size, Seasons.All[i].MenuColour, order).gameObject;
+        return looks;
     }
 
     private static GameObject Picture(ContentBuilder b, Transform parent, int i, float x, float y, float width, float height)
