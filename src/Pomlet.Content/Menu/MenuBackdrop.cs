@@ -21,9 +21,11 @@ internal static class MenuBackdrop
         (Cloud, 2.6f, 0.9f, 0.6f, 0.1f),
     ];
 
-    public static void Build(ContentBuilder b, Camera camera)
+    /// <summary>Builds the sky and hands back its clouds, which the menu tells what to keep clear of once it is built.</summary>
+    public static MenuCloud[] Build(ContentBuilder b, Camera camera)
     {
         var root = b.Object("Backdrop");
+        var clouds = new MenuCloud[Clouds.Length];
         for (var i = 0; i < Clouds.Length; i++)
         {
             var (sprite, width, x, y, speed) = Clouds[i];
@@ -36,6 +38,7 @@ internal static class MenuBackdrop
             drift.viewportX = x;
             drift.viewportY = y;
             drift.speed = speed;
+            clouds[i] = drift;
         }
 
         // Three hills side by side keep the bottom green however wide the window is.
@@ -51,5 +54,6 @@ internal static class MenuBackdrop
                 new Color(0.6f, 0.85f, 0.5f), -10 + i, SortingLayers.Default);
             hill.color = new Color(0.8f, 0.95f, 0.8f, 0.8f);
         }
+        return clouds;
     }
 }

@@ -31,7 +31,7 @@ public static class MenuScene
         layout.camera = camera;
         layout.baseSize = CameraSize;
 
-        MenuBackdrop.Build(b, camera);
+        var clouds = MenuBackdrop.Build(b, camera);
         MenuMusic.Build(b);
 
         var menuObject = b.Object("MainMenu");
@@ -52,13 +52,16 @@ public static class MenuScene
 
         var selector = MenuSelectorSetting.Read(scene.Host.Prefs, scene.Host.Log);
         ButtonScript play;
+        Transform[] pictures;
         if (selector == MenuSelector.Sliding)
-            MenuSelectors.Sliding(b, menu, out play);
+            pictures = MenuSelectors.Sliding(b, menu, out play);
         else
-            MenuSelectors.Fading(b, menu, startGroup, layout, out play);
+            pictures = MenuSelectors.Fading(b, menu, startGroup, layout, out play);
 
         var languages = LanguageButtons(b, top, menu);
         layout.links = LinkButtons(b, linkGate, out var selectorToggle, selector);
+        foreach (var cloud in clouds)
+            cloud.clearOf = [top, startGroup, layout.links, .. pictures];
 
         var popups = new MenuPopups(b, camera);
         menu.loading = popups.Loading(startGroup);

@@ -16,8 +16,11 @@ internal static class MenuSelectors
     public const float SlideHeight = 5.5f;
     public const float SlidingPlaySize = 1.9f;
 
-    /// <summary>The fading pictures, which the layout sizes to the window, and the start button whose look follows the season on show.</summary>
-    public static ScrollTween Fading(ContentBuilder b, MainMenu menu, Transform startGroup, MenuLayout layout, out ButtonScript play)
+    /// <summary>
+    /// The fading pictures, which the layout sizes to the window, and the start button whose look
+    /// follows the season on show. Hands back the objects that hold the pictures.
+    /// </summary>
+    public static Transform[] Fading(ContentBuilder b, MainMenu menu, Transform startGroup, MenuLayout layout, out ButtonScript play)
     {
         var root = b.Object("Seasons");
         var selector = root.AddComponent<ScrollTween>();
@@ -41,13 +44,14 @@ internal static class MenuSelectors
         var looks = PlayLooks(b, start.transform, StartSize, 10);
         MenuKit.Label(b, "PlayLabel", start.transform, 0f, -StartSize * 0.5f - 0.45f, 0.75f, 11, "Play", "Играть", "Jugar");
 
-        layout.choices = Choices(b, selector);
+        var choices = Choices(b, selector);
+        layout.choices = choices;
 
         selector.scenes = pictures;
         selector.btnSprite = looks;
         selector.MainM = menu.gameObject;
         selector.click = b.Sound(root, MenuMusic.TourClick, MenuMusic.TourClickVolume);
-        return selector;
+        return [root.transform, choices];
     }
 
     /// <summary>
@@ -76,7 +80,8 @@ internal static class MenuSelectors
     public const float ChoiceWidth = 1.7f;
     public const float ChoiceGap = 0.3f;
 
-    public static SceneMover Sliding(ContentBuilder b, MainMenu menu, out ButtonScript playButton)
+    /// <summary>The carousel with its arrows and its Play button; hands back the objects that hold its pictures and controls.</summary>
+    public static Transform[] Sliding(ContentBuilder b, MainMenu menu, out ButtonScript playButton)
     {
         var root = b.Object("Carousel");
         var mover = root.AddComponent<SceneMover>();
@@ -113,7 +118,7 @@ internal static class MenuSelectors
         mover.clickLeft = arrowLeft.GetComponent<Collider2D>();
         mover.clickRight = arrowRight.GetComponent<Collider2D>();
         mover.PlayBTN = play.GetComponent<Collider2D>();
-        return mover;
+        return [root.transform, arrowLeft.transform, arrowRight.transform, playObject.transform];
     }
 
     // One look of the start button per season, each with the season's own decoration; the selector shows one at a time.
