@@ -5,11 +5,11 @@ public static class FallSeason
 {
     public static readonly SeasonDefinition Definition = new(3, "Fall", SeasonArt.Fall, SeasonBackdrop.Fall,
     [
-        new(StationSegment.Build),
-        new(AppleWoodSegment.Build) { SetPieces = [(b, part, camera) => WindBuilder.Build(b, part, 10f, camera)] },
-        new(PumpkinSegment.Build),
-        new(FarmSegment.Build) { SetPieces = [(b, part, camera) => FogBuilder.Build(b, part, 6f, camera)] },
-        new(WindyFieldSegment.Build),
+        SegmentLayouts.Segment("station"),
+        SegmentLayouts.Segment("fall_apple_wood"),
+        SegmentLayouts.Segment("fall_pumpkins"),
+        SegmentLayouts.Segment("fall_farm"),
+        SegmentLayouts.Segment("fall_windy_field"),
     ])
     {
         MenuColour = new(0.95f, 0.55f, 0.25f),

@@ -10,7 +10,13 @@ namespace Pomlet.Content;
 /// </summary>
 public static class SegmentLayouts
 {
-    private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true };
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        // The layouts say why a thing stands where it does.
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
 
     /// <summary>Reads a layout; text that is not a layout gives an empty segment and says why.</summary>
     public static SegmentLayout Parse(string name, string json, out string? problem)
@@ -20,7 +26,7 @@ public static class SegmentLayouts
         {
             var layout = JsonSerializer.Deserialize<SegmentLayout>(json, Options);
             if (layout?.Name != null && layout.Placements != null)
-                return layout;
+                return WithoutGaps(name, layout, out problem);
             problem = $"segment layout '{name}' has no name or no placements";
         }
         catch (JsonException e)
@@ -30,51 +36,56 @@ public static class SegmentLayouts
         return new SegmentLayout(name, []);
     }
 
-    /// <summary>The builder of a layout shipped with the program, by its file name without extension.</summary>
-    public static SegmentBuild Shipped(string file)
+    // A null where a placement belongs (or a list given as null) is left out, and said.
+    private static SegmentLayout WithoutGaps(string name, SegmentLayout layout, out string? problem)
+    {
+        Placement[] Kept(Placement[]? list) => list?.Where(p => p != null).ToArray() ?? [];
+        var kept = new SegmentLayout(layout.Name, Kept(layout.Placements)) { SetPieces = Kept(layout.SetPieces), Dressing = Kept(layout.Dressing) };
+        var gaps = layout.Placements.Length + (layout.SetPieces?.Length ?? 0) + (layout.Dressing?.Length ?? 0)
+            - kept.Placements.Length - kept.SetPieces.Length - kept.Dressing.Length;
+        problem = gaps > 0 ? $"segment layout '{name}' has {gaps} empty placement{(gaps == 1 ? "" : "s")}; left out" : null;
+        return kept;
+    }
+
+    /// <summary>A layout shipped with the program, by its file name without extension; a missing one is an empty segment.</summary>
+    public static SegmentLayout Shipped(string file, out string? problem)
     {
         var assembly = typeof(SegmentLayouts).Assembly;
         using var stream = assembly.GetManifestResourceStream($"Pomlet.Content.Layouts.{file}.json");
         if (stream == null)
-            return Build(new SegmentLayout(file, []), $"segment layout '{file}' is not built into the program");
+        {
+            problem = $"segment layout '{file}' is not built into the program";
+            return new SegmentLayout(file, []);
+        }
         using var reader = new StreamReader(stream);
-        var layout = Parse(file, reader.ReadToEnd(), out var problem);
-        return Build(layout, problem);
+        return Parse(file, reader.ReadToEnd(), out problem);
     }
 
-    public static SegmentBuild Build(SegmentLayout layout, string? problem = null) => (b, art, world, index) =>
+    /// <summary>The segment of a season's row laid out in a shipped file: its placements, set pieces and dressing.</summary>
+    public static SegmentDefinition Segment(string file) => Definition(Shipped(file, out var problem), problem);
+
+    public static SegmentDefinition Definition(SegmentLayout layout, string? problem = null) => new(Build(layout, problem))
     {
-        var log = b.Scene?.Host?.Log;
+        SetPieces = layout.SetPieces.Length == 0 ? [] : [(b, segment, stage) => PlaceAll(b, stage, segment.GetComponent<WorldPart>(), layout.SetPieces)],
+        Dressing = layout.Dressing.Length == 0 ? null : (b, segment, stage) => PlaceAll(b, stage, segment, layout.Dressing),
+    };
+
+    /// <summary>Builds the segment and its placements; a layout that could not be read says why in the log each time.</summary>
+    public static SegmentBuild Build(SegmentLayout layout, string? problem = null) => (b, stage, world, index) =>
+    {
         if (problem != null)
-            log?.Info(problem);
-        var part = SegmentKit.Create(b, art, world, index, layout.Name);
-        foreach (var placement in layout.Placements)
-            Place(b, art, part, placement, log);
+            b.Scene?.Host?.Log.Info(problem);
+        var part = SegmentKit.Create(b, stage.Art, world, index, layout.Name);
+        PlaceAll(b, stage, part, layout.Placements);
         return part;
     };
 
-    private static void Place(ContentBuilder b, SeasonArt art, WorldPart part, Placement p, GameLog? log)
+    private static void PlaceAll(ContentBuilder b, SeasonStage stage, WorldPart? part, Placement[] placements)
     {
-        switch (p.Kind)
-        {
-            case "hill": SegmentKit.Hill(b, art, part, p.X, p.Scale); break;
-            case "bush": SegmentKit.Bush(b, art, part, p.X); break;
-            case "flower": SegmentKit.Flower(b, art, part, p.X); break;
-            case "tree": SegmentKit.Tree(b, art, part, p.X, p.Scale); break;
-            case "house": SegmentKit.House(b, art, part, p.X); break;
-            case "house with eyes": Faces.InWindows(b, SegmentKit.House(b, art, part, p.X)); break;
-            case "cloud": SegmentKit.Cloud(b, art, part, p.X, p.Y, p.Scale); break;
-            case "letter": SegmentKit.Letter(b, part, p.X, p.Y); break;
-            case "setpiece" when p.Piece == "parachute": ParachuteBuilder.Build(b, part.transform, p.X); break;
-            case "setpiece" when p.Piece == "flapper": FlapperBuilder.Build(b, part.transform, p.X); break;
-            case "setpiece" when p.Piece == "soap bubble": SoapBubbleBuilder.Build(b, part.transform, p.X); break;
-            case "scenery" when p.Piece == "spring meadow": SpringReactiveScenery.Meadow(b, part); break;
-            case "scenery" when p.Piece == "spring orchard": SpringReactiveScenery.Orchard(b, part); break;
-            case "scenery" when p.Piece == "spring village": SpringReactiveScenery.Village(b, part); break;
-            case "scenery" when p.Piece == "spring hills": SpringReactiveScenery.Hills(b, part); break;
-            default:
-                log?.Info($"segment '{part.gameObject.name}': no such placement '{p.Kind}'{(p.Piece != null ? $" '{p.Piece}'" : "")}; skipped");
-                break;
-        }
+        if (part == null)
+            return;
+        var site = new PlacementSite(b, stage, part);
+        foreach (var placement in placements)
+            PlacementKinds.Place(site, placement);
     }
 }

@@ -34,12 +34,13 @@ public static class SeasonScene
         follower.target = locomotive;
         follower.bounds = PlayBand;
 
+        var stage = new SeasonStage(art, season.Look, cameraObject.transform);
         var world = b.Object("World");
-        var parts = season.Segments.Select((segment, i) => segment.Build(b, art, world.transform, i)).ToArray();
+        var parts = season.Segments.Select((segment, i) => segment.Build(b, stage, world.transform, i)).ToArray();
         for (var i = 0; i < parts.Length; i++)
         {
             foreach (var setPiece in season.Segments[i].SetPieces)
-                setPiece(b, parts[i].transform, cameraObject.transform);
+                setPiece(b, parts[i].transform, stage);
         }
 
         var flyPoint = b.Object("StartFlyPoint", null, StationSegment.TakeOffX, TrainY);
@@ -61,7 +62,7 @@ public static class SeasonScene
         ParallaxLayers.Build(dressing, cameraObject.transform, season.Look);
         Skyfall.Build(dressing, cameraObject.transform, season.Look);
         for (var i = 0; i < parts.Length; i++)
-            season.Segments[i].Dressing?.Invoke(dressing, parts[i], season.Look);
+            season.Segments[i].Dressing?.Invoke(dressing, parts[i], stage);
         if (season.BoardByTapping)
             TutorialBuilder.UseSequentialSeating(controller, TutorialBuilder.WaitingAnimals(world.transform));
     }

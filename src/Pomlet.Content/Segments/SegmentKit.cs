@@ -50,19 +50,19 @@ public static class SegmentKit
         strip.transform.localPosition = new Vector3(Width / 2f, GroundTop - (1f - pivot) * depth, 0f);
     }
 
-    public static void Tree(ContentBuilder b, SeasonArt art, WorldPart part, float x, float scale = 1f) =>
+    public static SpriteRenderer Tree(ContentBuilder b, SeasonArt art, WorldPart part, float x, float scale = 1f) =>
         OnGround(b, "Tree", art.Tree(x), part, x, scale, 2, new StandIn(2.4f, 4.8f, art.Foliage));
 
-    public static void Bush(ContentBuilder b, SeasonArt art, WorldPart part, float x) =>
+    public static SpriteRenderer Bush(ContentBuilder b, SeasonArt art, WorldPart part, float x) =>
         OnGround(b, "Bush", art.Bush, part, x, 1f, 3, new StandIn(2f, 1f, art.Foliage));
 
-    public static void Flower(ContentBuilder b, SeasonArt art, WorldPart part, float x) =>
+    public static SpriteRenderer Flower(ContentBuilder b, SeasonArt art, WorldPart part, float x) =>
         OnGround(b, "Flower", art.Flower(x), part, x, 0.6f, 4, new StandIn(0.4f, 0.8f, new Color(0.98f, 0.5f, 0.7f)));
 
-    public static void Cloud(ContentBuilder b, SeasonArt art, WorldPart part, float x, float y, float scale = 1f) =>
+    public static SpriteRenderer Cloud(ContentBuilder b, SeasonArt art, WorldPart part, float x, float y, float scale = 1f) =>
         b.SpriteObject("Cloud", SeasonArt.Cloud, part.transform, x, y, "Default", -5, scale, new StandIn(4f, 1.6f, new Color(1f, 1f, 1f, 0.9f)));
 
-    public static void Hill(ContentBuilder b, SeasonArt art, WorldPart part, float x, float scale = 1f) =>
+    public static SpriteRenderer Hill(ContentBuilder b, SeasonArt art, WorldPart part, float x, float scale = 1f) =>
         OnGround(b, "Hill", art.Hill, part, x, scale, -2, new StandIn(10f, 3f, art.Hills), -0.1f);
 
     public static SpriteRenderer House(ContentBuilder b, SeasonArt art, WorldPart part, float x) =>

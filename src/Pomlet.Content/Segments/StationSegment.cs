@@ -3,7 +3,10 @@ using Pomlet.Game;
 
 namespace Pomlet.Content;
 
-/// <summary>Segment 0: the station where the train waits with its passengers, then open meadow.</summary>
+/// <summary>
+/// Segment 0 of every season: the station where the train waits with its passengers, then open
+/// meadow (laid out in Layouts/station.json). What the rest of the game needs to know of it lives here.
+/// </summary>
 public static class StationSegment
 {
     public const float TrainX = 9f;
@@ -28,41 +31,25 @@ public static class StationSegment
     /// </summary>
     public const float BoardingHalfWidth = 6.45f;
 
-    private const float StationX = 6f;
     private const float AnimalScale = 0.75f;
     // Far enough apart that two touch areas never meet, even with both animals rocking toward each other.
     private const float AnimalSpacing = 1.9f;
-    // The row's middle stays under the train where it has always been.
-    private const float RowMiddleX = 6.4f;
 
-    public static WorldPart Build(ContentBuilder b, SeasonArt art, Transform world, int index)
+    /// <summary>The station picture, standing on the ground at x; it has its own platform, behind the train.</summary>
+    public static SpriteRenderer Station(ContentBuilder b, SeasonArt art, WorldPart part, float x) =>
+        SegmentKit.OnGround(b, "Station", art.Station, part, x, 1f, 1, new StandIn(6.4f, 3.8f, new Color(0.85f, 0.45f, 0.35f)));
+
+    /// <summary>
+    /// The waiting animals in a row on the grass with its middle at <paramref name="rowMiddle"/>:
+    /// in front of the train and under it, where the child can reach them.
+    /// </summary>
+    public static GameObject Animals(ContentBuilder b, WorldPart part, float rowMiddle)
     {
-        var part = SegmentKit.Create(b, art, world, index, "Station");
-        // The station picture has its own platform, behind the train.
-        SegmentKit.OnGround(b, "Station", art.Station, part, StationX, 1f, 1, new StandIn(6.4f, 3.8f, new Color(0.85f, 0.45f, 0.35f)));
-        // On the grass in front of the train, in a row under it, where the child can reach them.
-        var animals = b.Object("Animals", part.transform, RowMiddleX - 2.5f * AnimalSpacing, SegmentKit.GroundTop - 1.15f);
+        var animals = b.Object("Animals", part.transform, rowMiddle - 2.5f * AnimalSpacing, SegmentKit.GroundTop - 1.15f);
         animals.transform.localScale = new System.Numerics.Vector3(AnimalScale, AnimalScale, 1f);
         foreach (var animal in PassengerBuilder.Build(b, animals.transform, 0f, 0f, AnimalSpacing / AnimalScale))
             CentreTouchArea(animal);
-        SegmentKit.Hill(b, art, part, 20f, 1.2f);
-        SegmentKit.Tree(b, art, part, 15f);
-        SegmentKit.Bush(b, art, part, 23f);
-        SegmentKit.Flower(b, art, part, 26f);
-        SegmentKit.Flower(b, art, part, 27f);
-        SegmentKit.Tree(b, art, part, 33f, 1.3f);
-        SegmentKit.Cloud(b, art, part, 12f, 14f);
-        SegmentKit.Cloud(b, art, part, 30f, 20f, 1.4f);
-        // None on the launch path (the climb from the take-off point and the first dozen units
-        // after it, low down): the first letters wait until the child has the train in hand.
-        SegmentKit.Letter(b, part, 27f, 15f);
-        SegmentKit.Letter(b, part, 31f, 21f);
-        SegmentKit.Letter(b, part, 34f, 8f);
-        SegmentKit.Letter(b, part, 36f, 13f);
-        SegmentKit.Letter(b, part, 38f, 4f);
-        SegmentKit.Letter(b, part, 39f, 19f);
-        SpringReactiveScenery.Station(b, part);
-        return part;
+        return animals;
     }
 
     // The animals stand on their feet (the baked pivot); their touch area belongs around the figure.

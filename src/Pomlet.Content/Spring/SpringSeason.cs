@@ -5,11 +5,11 @@ public static class SpringSeason
 {
     public static readonly SeasonDefinition Definition = new(1, "Spring", SeasonArt.Spring, SeasonBackdrop.Spring,
     [
-        new(StationSegment.Build),
-        new(MeadowSegment.Build) { Dressing = (b, part, _) => Arches.Rainbow(b, part, 25f, 4f) },
-        new(OrchardSegment.Build) { SetPieces = [(b, part, _) => VortexBuilder.Build(b, part, 22f, 9f)] },
-        new(VillageSegment.Build),
-        new(HillsSegment.Build) { Dressing = (b, part, look) => Arches.Roof(b, part, look, 27f) },
+        SegmentLayouts.Segment("station"),
+        SegmentLayouts.Segment("spring_meadow"),
+        SegmentLayouts.Segment("spring_orchard"),
+        SegmentLayouts.Segment("spring_village"),
+        SegmentLayouts.Segment("spring_hills"),
     ])
     {
         MenuColour = new(0.55f, 0.85f, 0.45f),

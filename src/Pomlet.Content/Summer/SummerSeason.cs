@@ -5,11 +5,11 @@ public static class SummerSeason
 {
     public static readonly SeasonDefinition Definition = new(2, "Summer", SeasonArt.Summer, SeasonBackdrop.Summer,
     [
-        new(StationSegment.Build),
-        new(BeachSegment.Build) { SetPieces = [(b, part, _) => UfoBuilder.Build(b, part, 8f, 14f)] },
-        new(SunflowerSegment.Build) { SetPieces = [(b, part, _) => VortexBuilder.Build(b, part, 24f, 10f)] },
-        new(PitchSegment.Build) { SetPieces = [(b, part, camera) => FireworkBuilder.Build(b, part, 6f, 6f, camera)] },
-        new(HighSkySegment.Build),
+        SegmentLayouts.Segment("station"),
+        SegmentLayouts.Segment("summer_beach"),
+        SegmentLayouts.Segment("summer_sunflowers"),
+        SegmentLayouts.Segment("summer_pitch"),
+        SegmentLayouts.Segment("summer_high_sky"),
     ])
     {
         MenuColour = new(1f, 0.82f, 0.3f),

@@ -8,11 +8,11 @@ public static class WinterSeason
 {
     public static readonly SeasonDefinition Definition = new(4, "Winter", SeasonArt.Winter, SeasonBackdrop.Winter,
     [
-        new(StationSegment.Build),
-        new(SnowfieldSegment.Build) { SetPieces = [(b, part, camera) => SnowBuilder.Build(b, part, 4f, camera)] },
-        new(FrozenLakeSegment.Build) { SetPieces = [(b, part, camera) => FrostBuilder.Build(b, part, 16f, camera)] },
-        new(WinterVillageSegment.Build),
-        new(FirWoodSegment.Build),
+        SegmentLayouts.Segment("station"),
+        SegmentLayouts.Segment("winter_snowfield"),
+        SegmentLayouts.Segment("winter_frozen_lake"),
+        SegmentLayouts.Segment("winter_village"),
+        SegmentLayouts.Segment("winter_fir_wood"),
     ])
     {
         MenuColour = new(0.7f, 0.85f, 1f),

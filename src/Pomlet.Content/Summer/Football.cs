@@ -4,33 +4,11 @@ using Pomlet.Game;
 
 namespace Pomlet.Content;
 
-/// <summary>
-/// Summer segment 3: the football pitch. The train kicks the ball, and a goal drops in front of
-/// it where it rolls; the roof arch hands out sun umbrellas.
-/// </summary>
-public static class PitchSegment
+/// <summary>The football of the pitch: the train kicks it, and a goal drops in front of it where it rolls.</summary>
+public static class Football
 {
     private static readonly SeasonBackdrop Look = SeasonBackdrop.Summer;
     private const float GoalLife = 5f;
-
-    public static WorldPart Build(ContentBuilder b, SeasonArt art, Transform world, int index)
-    {
-        var part = SegmentKit.Create(b, art, world, index, "Pitch");
-        Props.Grounded(b, part, Look, "stands", 8f, 9f, 3f, new Color(0.85f, 0.85f, 0.9f), -1, 0.05f);
-        Props.Grounded(b, part, Look, "flag", 2f, 0.5f, 2f, new Color(0.95f, 0.3f, 0.3f), 2, 0.1f);
-        Ball(b, part, 14f, SegmentKit.GroundTop + 3f);
-        Ball(b, part, 34f, 9f);
-        Arches.Roof(b, part, Look, 24f);
-        SegmentKit.Bush(b, art, part, 19f);
-        SegmentKit.Cloud(b, art, part, 30f, 18f);
-        SegmentKit.Letter(b, part, 5f, 8f);
-        SegmentKit.Letter(b, part, 11f, 14f);
-        SegmentKit.Letter(b, part, 18f, 9f);
-        SegmentKit.Letter(b, part, 22f, 19f);
-        SegmentKit.Letter(b, part, 29f, 12f);
-        SegmentKit.Letter(b, part, 38f, 16f);
-        return part;
-    }
 
     public static SoccerBall Ball(ContentBuilder b, WorldPart part, float x, float y)
     {
