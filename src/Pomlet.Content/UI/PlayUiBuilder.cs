@@ -44,6 +44,7 @@ public static class PlayUiBuilder
         var pauseButton = UiKit.Button(b, "PauseButton", "sprites/ui/ui_pause", pause, 0f, 0f, 1.4f, new Color(0.35f, 0.6f, 0.95f), 10);
         pauseButton.ClicAction.Add(train.FreezTrin);
         pauseButton.ClicAction.Add(ui.PauseGamePopup);
+        ui.pauseControl = pause.gameObject;
 
         // Big and low on the right, where a small hand resting on the screen reaches it.
         var go = UiKit.Anchor(b, "GoAnchor", screen.transform, camera, 1f, 0f, -2f, 2f);

@@ -106,11 +106,25 @@ public sealed partial class SoundsController : Component
         StartCoroutine(OnFadeOutComplete(source));
     }
 
+    /// <summary>
+    /// A calm ending for a music track: it sinks slowly to silence over <paramref name="seconds"/>
+    /// (an even curve, no quick drop at the start as the ordinary fade has) and then stops.
+    /// </summary>
+    public void FadeToEnd(SoundType type, float seconds)
+    {
+        if (FirstSource(type) is not { } source)
+            return;
+        var length = float.IsFinite(seconds) && seconds > 0f ? seconds : fadeDuration;
+        loudBeforeQuiet.Remove(source);
+        Tween.VolumeTo(source, 0f, length, TweenOptions.With(Ease.easeInOutSine));
+        StartCoroutine(OnFadeOutComplete(source, length));
+    }
+
     // The stop is not cancelled by a later fade-in of the same track: a track faded out and
     // straight back in is cut off here, as the scenes expect.
-    private IEnumerator<Wait> OnFadeOutComplete(AudioSource source)
+    private IEnumerator<Wait> OnFadeOutComplete(AudioSource source, float? seconds = null)
     {
-        yield return Wait.Seconds(fadeDuration);
+        yield return Wait.Seconds(seconds ?? fadeDuration);
         if (!source.IsDestroyed)
             source.Stop();
     }

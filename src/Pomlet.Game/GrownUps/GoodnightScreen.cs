@@ -25,12 +25,20 @@ public sealed class GoodnightScreen : Component
         Log("playtime: see you soon");
     }
 
-    /// <summary>Bound to the gate's pass.</summary>
+    /// <summary>
+    /// Bound to the gate's pass. After a way home the season starts again from the boarding;
+    /// otherwise the play (or the menu) goes on where it was.
+    /// </summary>
     public void Passed()
     {
         Playtime.Clear();
+        Log("playtime: a grown-up let the play go on");
+        if (GameController.instance is { isGoingHome: true })
+        {
+            PuffinUIController.instance?.RestartCurLevel();
+            return;
+        }
         screen?.SetActive(false);
         GameController.instance?.train?.UnFreezTrin();
-        Log("playtime: a grown-up let the play go on");
     }
 }

@@ -4,13 +4,18 @@ namespace Pomlet.Game;
 
 /// <summary>
 /// Counts the time a season is played (the train in the child's hands, no popup, not frozen)
-/// against the grown-ups' playtime limit. When it is up, the steering is taken away, the music
-/// fades to its end and the season starts again at the station behind the goodnight screen.
+/// against the grown-ups' playtime limit. When it is up, the pilot flies the train back to the
+/// station while the music sinks to a calm end, the animals get off and wave, and the goodnight
+/// screen comes up. Whatever happens on the way, the goodnight is up within <see cref="EndingTime"/>.
 /// </summary>
 public sealed class PlaytimeClock : Component
 {
     public const float SaveEvery = 5f;
-    public const float EndingTime = 2.5f;
+    /// <summary>The longest from the time being up to the goodnight screen.</summary>
+    public const float EndingTime = Homecoming.MostTime + 1.5f;
+
+    /// <summary>How long the flight's music takes to sink to silence on the way home.</summary>
+    public const float MusicEnding = 7f;
 
     public GoodnightScreen? goodnight;
     private float unsaved;
@@ -64,11 +69,19 @@ public sealed class PlaytimeClock : Component
         Playtime.UsedSeconds = used;
         Playtime.GoodnightOn = true;
         Log("playtime: the time is up; back to the station");
+        SoundsController.instance?.FadeToEnd(SoundsController.SoundType.main1, MusicEnding);
+        // Should the way home ever not report back, the goodnight comes anyway.
+        Invoke(nameof(Goodnight), EndingTime);
         if (GameController.instance is { } controller)
-            controller.isControllable = false;
-        SoundsController.instance?.FadeOutAudio(SoundsController.SoundType.main1);
-        Invoke(nameof(BackToStation), EndingTime);
+            controller.FlyHome(Goodnight);
+        else
+            Goodnight();
     }
 
-    private void BackToStation() => PuffinUIController.instance?.RestartCurLevel();
+    private void Goodnight()
+    {
+        CancelInvoke(nameof(Goodnight));
+        if (goodnight != null && !goodnight.IsShown)
+            goodnight.Show();
+    }
 }

@@ -6,7 +6,7 @@ namespace Pomlet.Game;
 /// A swirl in the sky: a train that flies in loses the controls, is turned by <see cref="Angle"/>
 /// and gets the controls back <see cref="UncontrollableTieme"/> seconds later.
 /// </summary>
-public sealed class Vortex : Component
+public sealed class Vortex : Component, ITrainHolder
 {
     public Animator? anim;
     public bool isInAction;
@@ -73,6 +73,15 @@ public sealed class Vortex : Component
         var reach = controller.trainSpeed * (LateDelay + UncontrollableTieme);
         var away = locomotive.transform.position - centre;
         return MathF.Abs(away.X) < extents.X + reach && MathF.Abs(away.Y) < extents.Y + reach;
+    }
+
+    public void LetGoOfTrain()
+    {
+        if (!isInAction)
+            return;
+        StopAllCoroutines();
+        Finish();
+        onFinish.Invoke();
     }
 
     private void Finish()

@@ -3,7 +3,7 @@ namespace Pomlet.Game;
 /// <summary>
 /// Eases the play camera's orthographic size toward the controller's default size times its zoom
 /// factor, every frame whatever the state of the controls. Until the train sets off the view also
-/// keeps the boarding width, so that a tall or narrow window shows every waiting animal.
+/// keeps the boarding width (and again once the train is home), so that a tall or narrow window shows every waiting animal.
 /// </summary>
 internal sealed class CameraZoom(GameController controller)
 {
@@ -16,7 +16,8 @@ internal sealed class CameraZoom(GameController controller)
             return;
         var size = camera.orthographicSize;
         var wanted = controller.defCameraSize * controller.zoomMultiplicator;
-        if (controller.train?.isFlying != true && controller.boardingHalfWidth > 0f && camera.aspect > 0f)
+        var boarding = controller.train?.isFlying != true || controller.isHome;
+        if (boarding && controller.boardingHalfWidth > 0f && camera.aspect > 0f)
             wanted = MathF.Max(wanted, controller.boardingHalfWidth / camera.aspect);
         camera.orthographicSize = size + (wanted - size) * MathF.Min(1f, 0.001f / dt);
     }

@@ -38,6 +38,21 @@ public sealed class GameController : MouseToTouches
     /// <summary>Half the world width the boarding view keeps in any window shape (0: none); a narrow window widens the view.</summary>
     public float boardingHalfWidth;
     public int landingCounter;
+
+    /// <summary>The pilot flies the train home (the playtime is up); the child no longer steers.</summary>
+    public bool isGoingHome;
+
+    /// <summary>The train is back on the station's track.</summary>
+    public bool isHome;
+
+    /// <summary>Where the locomotive waits at the station, from the station segment's origin.</summary>
+    public Vector2 homeSpot;
+
+    /// <summary>From the locomotive back to the last wagon, in world units along the track.</summary>
+    public float trainLength;
+
+    /// <summary>Where the boarding view looks, from the station segment's origin.</summary>
+    public float homeViewX;
     public static float GameMotionSpeed
     {
         get => PlayContext.Current.gameMotionSpeed;
@@ -48,8 +63,9 @@ public sealed class GameController : MouseToTouches
     private LetterDealer? dealer;
     private Pilot? pilot;
     private CameraZoom? zoom;
+    private Homecoming? homecoming;
 
-    private WorldRecycler Recycler => recycler ??= new WorldRecycler(this);
+    internal WorldRecycler Recycler => recycler ??= new WorldRecycler(this);
     private LetterDealer Dealer => dealer ??= new LetterDealer(this);
     private Pilot Pilot => pilot ??= new Pilot(this);
     private CameraZoom CameraZoom => zoom ??= new CameraZoom(this);
@@ -76,9 +92,23 @@ public sealed class GameController : MouseToTouches
     {
         Dealer.Deal();
         Recycler.LayOut();
+        RememberStation();
         InvokeRepeating(nameof(SlowUpdate), 1f, 1f);
         train?.arraw?.SetActive(false);
         zoomMultiplicator = 0.5f;
+    }
+
+    // The station is where the first segment stands before anything moves; the way home comes back to it.
+    private void RememberStation()
+    {
+        if (worldParts.Length == 0 || train?.main == null)
+            return;
+        var station = worldParts[0].transform.position;
+        var locomotive = train.main.transform.position;
+        homeSpot = (locomotive - station).XY();
+        var last = train.wagons.LastOrDefault(w => w != null);
+        trainLength = last != null ? MathF.Max(0f, locomotive.X - last.transform.position.X) : 0f;
+        homeViewX = (gameCamera?.transform.position.X ?? locomotive.X) - station.X;
     }
 
     private void SlowUpdate() => Recycler.Recycle();
@@ -98,6 +128,20 @@ public sealed class GameController : MouseToTouches
         Log("LetsFly");
         StartCoroutine(Pilot.StartGame());
         PuffinUIController.instance?.ShowGameUI();
+    }
+
+    /// <summary>
+    /// The pilot takes the controls and flies the train back to the station, where it lands and
+    /// the animals get off; <paramref name="arrived"/> runs then, at most <see cref="Homecoming.MostTime"/>
+    /// seconds later. A second call changes nothing.
+    /// </summary>
+    public void FlyHome(Action? arrived)
+    {
+        if (isGoingHome)
+            return;
+        Log("way home: the pilot takes the controls");
+        homecoming ??= new Homecoming(this);
+        StartCoroutine(homecoming.FlyHome(arrived));
     }
 
     /// <summary>One check of the landing watch: high above the band ends at once, low for 8 checks ends too.</summary>

@@ -26,7 +26,7 @@ internal sealed class Pilot(GameController controller)
         var input = host.Input;
         hand.Track(input, host.Pointer);
         controller.isMouseDown = hand.IsDown;
-        if (Model.instance?.isJoistickActive == true || !controller.isControllable)
+        if (Model.instance?.isJoistickActive == true || !controller.isControllable || controller.isGoingHome)
             return;
         var camera = controller.gameCamera;
         var train = controller.train;
@@ -60,7 +60,7 @@ internal sealed class Pilot(GameController controller)
         var locomotive = train.main.transform;
 
         var takeOffX = train.startFlyPoint?.position.X ?? locomotive.position.X;
-        while (locomotive.position.X < takeOffX)
+        while (locomotive.position.X < takeOffX && !controller.isGoingHome)
         {
             runUpSpeed += 0.5f;
             train.SetDirection(new Vector2(1f, 0.1f), runUpSpeed);
@@ -70,6 +70,8 @@ internal sealed class Pilot(GameController controller)
         train.SetDirection(new Vector2(1f, 1f), controller.trainSpeed);
         sounds?.Play(SoundsController.SoundType.VoiceWow1, false, false);
         yield return Wait.Seconds(1f);
+        if (controller.isGoingHome)
+            yield break;
 
         train.SetDirection(new Vector2(1f, 0f), controller.trainSpeed);
         controller.isControllable = true;
@@ -77,13 +79,18 @@ internal sealed class Pilot(GameController controller)
         controller.zoomMultiplicator = 1f;
         controller.OnFlyStart.Invoke();
 
+        // The way home ends the flight its own way.
         while (controller.landingCounter < 15)
         {
             yield return Wait.Seconds(0.2f);
+            if (controller.isGoingHome)
+                yield break;
             WatchLanding(locomotive.position.Y);
         }
 
         controller.isControllable = false;
+        if (controller.isGoingHome)
+            yield break;
         var y = locomotive.position.Y;
         if (y >= 0f)
         {
@@ -96,10 +103,19 @@ internal sealed class Pilot(GameController controller)
         train.SetDirection(new Vector2(MathF.Abs(bodyX) > 0.1f ? bodyX : train.travelVelocity.X, 0f), controller.trainSpeed);
         LiftBy(train.main.gameObject, (train.startFlyPoint?.position.Y ?? y) - y);
         yield return Wait.Seconds(1f);
+        if (controller.isGoingHome)
+            yield break;
         if (controller.cameraFollower != null)
             controller.cameraFollower.enabled = false;
         sounds?.FadeOutAudio(SoundsController.SoundType.main1);
         yield return Wait.Seconds(2f);
+        if (controller.isGoingHome)
+        {
+            // The way home began during the lift: the camera follows again for it.
+            if (controller.cameraFollower != null)
+                controller.cameraFollower.enabled = true;
+            yield break;
+        }
         PuffinUIController.instance?.RestartCurLevel();
     }
 

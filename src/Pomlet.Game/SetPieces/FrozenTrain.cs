@@ -6,7 +6,7 @@ namespace Pomlet.Game;
 /// The frost: the train and all game motion stop, the camera turns to <see cref="Center"/>, frost
 /// spreads over <see cref="sr"/>, stays, thaws away, and camera and train are given back.
 /// </summary>
-public sealed class FrozenTrain : Component
+public sealed class FrozenTrain : Component, ITrainHolder
 {
     public SpriteRenderer?[] sr = [];
     public Color m = new(1f, 1f, 1f, 0f);
@@ -19,10 +19,13 @@ public sealed class FrozenTrain : Component
 
     protected override void Start() => m = new Color(1f, 1f, 1f, 0f);
 
+    private bool frosting;
+
     public void InitFrozen() => StartCoroutine(frost());
 
     private IEnumerator<Wait> frost()
     {
+        frosting = true;
         Train?.FreezTrin();
         if (Follower is { } follower)
         {
@@ -55,10 +58,27 @@ public sealed class FrozenTrain : Component
             yield return Wait.NextFrame;
         }
         while (v > 0f);
+        Thawed();
+    }
+
+    private void Thawed()
+    {
+        frosting = false;
         Train?.UnFreezTrin();
-        if (Follower is { } back)
+        if (Follower is { } back && Head != null)
             back.target = Head;
         SoundsController.instance?.StopSound(SoundsController.SoundType.freez);
+    }
+
+    // The frost melts at once.
+    public void LetGoOfTrain()
+    {
+        if (!frosting)
+            return;
+        StopAllCoroutines();
+        m.a = 0f;
+        Dissolve(0f);
+        Thawed();
     }
 
     // Each renderer's own material copy, so renderers that share one still get the value one by one.

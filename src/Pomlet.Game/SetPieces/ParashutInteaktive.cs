@@ -5,7 +5,7 @@ namespace Pomlet.Game;
 
 // The parachutists: the train is steered right and slowed, the animals riding on it jump off one by
 // one, the train speeds up again, and the animals come back one by one with a landing sound.
-public sealed class ParashutInteaktive : Component
+public sealed class ParashutInteaktive : Component, ITrainHolder
 {
     public const float SpeedFloor = 0.35f;
     public const float BeforeJump = 1.5f;
@@ -20,8 +20,11 @@ public sealed class ParashutInteaktive : Component
     public float slowDownTime;
     public float JumpInterval;
 
+    private bool jumping;
+
     public void Jump()
     {
+        jumping = true;
         StartCoroutine(JumpDo_());
         Log("jump");
     }
@@ -91,6 +94,29 @@ public sealed class ParashutInteaktive : Component
                 source.pitch = 1f;
             }
         }
+        jumping = false;
+    }
+
+    // Every animal is back on the train at once, with its own voice; the jumpers already in the
+    // air sink and go by themselves.
+    public void LetGoOfTrain()
+    {
+        if (!jumping)
+            return;
+        jumping = false;
+        StopAllCoroutines();
+        foreach (var animal in OnTrainAnimal)
+        {
+            if (animal == null || animal.IsDestroyed)
+                continue;
+            if (animal.GetComponentInChildren<AudioSource>(true) is { } source && prevAu != null && source.clip == audio)
+            {
+                source.clip = prevAu;
+                source.pitch = 1f;
+            }
+            animal.SetActive(true);
+        }
+        SetTrainCollider(true);
     }
 
     private GameObject? AnimalAt(int index)

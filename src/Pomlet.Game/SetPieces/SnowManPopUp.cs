@@ -6,7 +6,7 @@ namespace Pomlet.Game;
 // steering, and gives the train back when the counting game has ended. The start area is closed
 // while the game runs; the snowman reopens it at its end, and a short rest keeps the train, still
 // inside that area, from starting the game again at once.
-public sealed class SnowManPopUp : Component
+public sealed class SnowManPopUp : Component, ITrainHolder
 {
     public GameObject? snowman;
     public SetPieceMount? mount;
@@ -75,6 +75,8 @@ public sealed class SnowManPopUp : Component
         }
         controller?.UnLockControlls();
     }
+
+    public void LetGoOfTrain() => Hide();
 
     // A scene left mid-game must not leave the next play frozen.
     protected override void OnDestroy()

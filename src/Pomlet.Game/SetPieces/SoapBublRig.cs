@@ -6,7 +6,7 @@ namespace Pomlet.Game;
 // The authored frame of the soap bubble: it puts the bubble around the train and hands the
 // helper the train's wagons, and after a while pops the bubble and gives the train back its
 // wagons, its speed, its arrow and its steering.
-public sealed class SoapBublRig : Component
+public sealed class SoapBublRig : Component, ITrainHolder
 {
     public SoapBublHelper? helper;
     public SetPieceMount? mount;
@@ -63,6 +63,16 @@ public sealed class SoapBublRig : Component
             Tween.FadeTo(bubble, 0f, popTime);
         }
         Invoke(nameof(Home), popTime + 0.05f);
+    }
+
+    // The helper's catch may still be under way; stopped first, it cannot take the wagons again.
+    public void LetGoOfTrain()
+    {
+        if (!isRunning)
+            return;
+        helper?.StopAllCoroutines();
+        CancelInvoke(nameof(End));
+        End();
     }
 
     public void Home()

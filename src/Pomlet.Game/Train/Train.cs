@@ -40,6 +40,13 @@ public sealed class Train : Component
     public Transform? firePoint;
     public SpriteRenderer[] wheels = [];
 
+    /// <summary>
+    /// The play's pilot flies the train (the way home when the playtime is up): steering, turning,
+    /// speed modes and freezing from anyone else are ignored, and the train moves only where
+    /// <see cref="PlaceLocomotive"/> puts it.
+    /// </summary>
+    public bool autopilot { get; private set; }
+
     private const float TurnFactor = 0.1f;
     private const float ArrowLag = 5f;
     private static readonly Vector3 Upright = new(1f, 1f, 1f);
@@ -55,6 +62,8 @@ public sealed class Train : Component
 
     public void SetDirection(Vector2 direction, float _speed)
     {
+        if (autopilot)
+            return;
         var length = direction.Length();
         if (length < 0.1f || !float.IsFinite(length))
             return;
@@ -67,7 +76,7 @@ public sealed class Train : Component
 
     protected override void FixedUpdate()
     {
-        if (GameController.GameMotionSpeed == 0f || main == null)
+        if (autopilot || GameController.GameMotionSpeed == 0f || main == null)
             return;
         if (smoothDir.LengthSquared() < VectorMath.EqualSquaredDistance)
             smoothDir = dir;
@@ -85,7 +94,7 @@ public sealed class Train : Component
 
     protected override void Update()
     {
-        if (GameController.GameMotionSpeed == 0f || main == null)
+        if (autopilot || GameController.GameMotionSpeed == 0f || main == null)
             return;
         if (smoothDir.LengthSquared() < VectorMath.EqualSquaredDistance)
             smoothDir = dir;
@@ -99,11 +108,61 @@ public sealed class Train : Component
             travelVelocity = nose * speed * speedMultimplicator * windMultiplicator;
             locomotive.position += (travelVelocity * Time.deltaTime).WithZ();
         }
+        PinWagons();
+    }
+
+    private void PinWagons()
+    {
         foreach (var wagon in wagons)
         {
             if (wagon?.connectPoint != null)
                 wagon.transform.position = wagon.connectPoint.position;
         }
+    }
+
+    /// <summary>
+    /// The pilot takes the controls: whatever held the train lets it go — the wagons come back onto
+    /// it, the speed modes and wind end, it is no longer frozen — and from now on it moves only
+    /// where the pilot places it.
+    /// </summary>
+    public void TakeAutopilot()
+    {
+        autopilot = true;
+        speedMultimplicator = 1f;
+        windMultiplicator = 1f;
+        ignoreRotate = true;
+        UnFreezTrin();
+        arraw?.SetActive(false);
+        foreach (var wagon in wagons)
+        {
+            if (wagon == null || wagon.IsDestroyed)
+                continue;
+            if (wagon.transform.parent != transform)
+                wagon.transform.SetParent(transform, true);
+            wagon.enabled = true;
+            wagon.control = true;
+        }
+        // Nothing new is met on the way home: no set piece can take the train again.
+        foreach (var area in GetComponentsInChildren<Collider2D>(true))
+            area.enabled = false;
+    }
+
+    /// <summary>Puts the locomotive at <paramref name="position"/>, its nose along <paramref name="heading"/> degrees, with the wagons on their hitches.</summary>
+    public void PlaceLocomotive(Vector2 position, float heading, float dt)
+    {
+        if (main == null)
+            return;
+        var locomotive = main.transform;
+        var before = locomotive.position.XY();
+        locomotive.position = position.WithZ(locomotive.position.Z);
+        locomotive.rotation = VectorMath.RotationZ(heading);
+        var radians = heading * MathF.PI / 180f;
+        dir = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+        smoothDir = dir;
+        travelVelocity = dt > 0f ? (position - before) / dt : Vector2.Zero;
+        PinWagons();
+        if (!isRotating && NeedsFlip(locomotive.localScale.Y, locomotive.localEulerAngles.Z))
+            StartCoroutine(Rotating());
     }
 
     private void SlowUpdate()

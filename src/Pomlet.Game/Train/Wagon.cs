@@ -30,7 +30,11 @@ public sealed class Wagon : Component
     public bool control = true;
     public float angle;
 
-    private const float HopTime = 0.7f;
+    public const float HopTime = 0.7f;
+
+    // Who sits where: the animal that boarded, where it waited (in its parent's frame, since the
+    // station moves about as the world repeats) and the head that rides in its place.
+    private readonly List<(GameObject friend, Vector3 waited, GameObject? head)> riders = new();
     /// <summary>The most a wagon turns away from the car ahead, in degrees.</summary>
     public const float MaxBend = 25f;
 
@@ -100,6 +104,7 @@ public sealed class Wagon : Component
     private IEnumerator<Wait> SitPassanger(GameObject friend)
     {
         var target = friend.transform.position;
+        var waited = friend.transform.localPosition;
         var seatX = SeatOrRoof(friendsOnboard)?.position.X ?? target.X;
         var roofY = roofPoint?.position.Y ?? target.Y;
         Tween.MoveTo(friend, new Vector3(seatX, roofY, target.Z), HopTime, TweenOptions.With(Ease.easeInSine));
@@ -111,12 +116,12 @@ public sealed class Wagon : Component
             case 0:
                 friendsOnboard = 1;
                 passangersCounter++;
-                SeatHead(friend, 0);
+                SeatHead(friend, 0, waited);
                 break;
             case 1:
                 friendsOnboard = 2;
                 passangersCounter++;
-                SeatHead(friend, 1);
+                SeatHead(friend, 1, waited);
                 if (passangersCounter == maxPassangers)
                     Launch();
                 break;
@@ -137,10 +142,11 @@ public sealed class Wagon : Component
         Tween.MoveLocalTo(counteiner, rest with { Y = 0f }, 0.5f, TweenOptions.With(Ease.easeOutBack, 0.06f));
     }
 
-    private void SeatHead(GameObject friend, int seat)
+    private void SeatHead(GameObject friend, int seat, Vector3 waited)
     {
         var point = seat < friendpoints.Length ? friendpoints[seat] : null;
         var head = Model.instance?.GetHeadPrefab(friend.name);
+        GameObject? riding = null;
         if (head == null)
             Log($"Wagon '{name}': no head for passenger '{friend.name}'");
         else if (point == null)
@@ -152,10 +158,40 @@ public sealed class Wagon : Component
             {
                 copy.transform.position = point.position;
                 copy.transform.SetParent(point, true);
+                riding = copy;
             }
         }
+        riders.Add((friend, waited, riding));
         if (!friend.IsDestroyed)
             friend.SetActive(false);
+    }
+
+    /// <summary>
+    /// At the station the riders leave their seats: each head goes and its animal hops from the
+    /// seat down to its own place on the ground (the place it waited at), where it waves.
+    /// </summary>
+    public void LetPassangersOff(float waveTime)
+    {
+        foreach (var (friend, waited, head) in riders)
+        {
+            var seat = head != null && !head.IsDestroyed ? head.transform.position : transform.position;
+            if (head != null && !head.IsDestroyed)
+                Destroy(head);
+            if (friend.IsDestroyed)
+                continue;
+            var parent = friend.transform.parent;
+            var ground = parent != null ? parent.TransformPoint(waited) : waited;
+            if (friend.GetComponent<CharacterOnGround>() is { } animal)
+                animal.GetOff(seat, ground, HopTime, waveTime);
+            else
+            {
+                friend.transform.position = ground;
+                friend.SetActive(true);
+            }
+        }
+        riders.Clear();
+        friendsOnboard = 0;
+        Bounce();
     }
 
     private void Launch()

@@ -19,6 +19,9 @@ public class PuffinUIController : UIController
     public GameObject? black;
     public GameObject? goButton;
     public GameObject? joistick;
+
+    /// <summary>The pause control, put away while the train flies home.</summary>
+    public GameObject? pauseControl;
     public static PuffinUIController? instance
     {
         get => PlayContext.Current.ui;
@@ -101,6 +104,9 @@ public class PuffinUIController : UIController
 
     public void PauseGamePopup()
     {
+        // Nothing waits for the child on the way home: it goes on to its end.
+        if (GameController.instance?.isGoingHome == true)
+            return;
         ShowPopup(PopupType.PAUSE_POPUP);
         SoundsController.instance?.QuietenMusic(true);
     }

@@ -34,35 +34,37 @@ public sealed class PlaytimeTests : IDisposable
         prefs.SetString(GrownUpSettings.plPref_playtimeLimit, "10");
         // Nine minutes and fifty seconds already played today.
         prefs.SetString(Playtime.plPref_playtimeUsed, "590");
-        var host = Spring(prefs);
-        var controller = GameController.instance!;
-        var station = controller.train!.main!.transform.position;
-        controller.LetsFly();
+        var flight = new HomeFlight(1, prefs);
+        var host = flight.Host;
+        var controller = flight.Controller;
+        flight.Board();
 
         double? up = null;
         var flying = 0f;
         while (host.Time.time < 40f && up == null)
         {
-            host.Step(Dt);
+            flight.FlyFrame(8f);
             if (controller.isControllable)
                 flying += Dt;
             if (host.Log.Texts.Contains("playtime: the time is up; back to the station"))
                 up = flying;
         }
         Assert.NotNull(up);
+        // The boarding frames after the last seat count as flight from the level-off on.
         Assert.InRange(up!.Value, 10f - (3 * Dt), 10f + (3 * Dt));
         Assert.False(controller.isControllable);
 
-        // The season starts again at the station, the goodnight over it, and the start control takes nothing.
-        Run(host, PlaytimeClock.EndingTime + 1f);
-        var again = GameController.instance!;
-        Assert.NotSame(controller, again);
-        Assert.True(System.Numerics.Vector3.Distance(station, again.train!.main!.transform.position) < 0.5f);
-        var goodnight = host.FindObjectOfType<GoodnightScreen>()!;
-        Assert.True(goodnight.IsShown);
+        // The train flies back and lands at the station, the animals get off, the goodnight comes up.
+        flight.ExpectHome();
+        Assert.Same(controller, GameController.instance);
+        Assert.Equal(1, host.Scenes.LoadCount);
+
+        // The start control takes nothing: the train stays where it landed.
+        var station = flight.Locomotive.position;
         PuffinUIController.instance!.OnGO();
         Run(host, 3f);
-        Assert.True(again.train.main.transform.position.Y - station.Y < 0.5f, "the frozen train took off");
+        Assert.True(System.Numerics.Vector3.Distance(station, flight.Locomotive.position) < 0.01f, "the train took off again");
+        Assert.True(flight.Goodnight.IsShown);
 
         // Quitting and starting again shows it again, in the menu too.
         var next = new RealMenu(p =>
