@@ -15,7 +15,7 @@ public sealed class PlaytimeClock : Component
     public const float EndingTime = Homecoming.MostTime + 1.5f;
 
     /// <summary>How long the flight's music takes to sink to silence on the way home.</summary>
-    public const float MusicEnding = 7f;
+    public const float MusicEnding = 9f;
 
     public GoodnightScreen? goodnight;
     private float unsaved;

@@ -17,8 +17,8 @@ internal sealed class Homecoming(GameController controller)
     public const float CruiseShare = 1.3f;
 
     // The glide from the cruise height down onto the track, in world units before the spot.
-    private const float ApproachLength = 12f;
-    private const float CruiseHeight = 5f;
+    private const float ApproachLength = 15f;
+    private const float CruiseHeight = 4f;
     private const float TurnRate = 110f;
     private const float SteepestDescent = 40f;
     private const float TurnMargin = 8f;
