@@ -68,36 +68,65 @@ internal static class Program
             }
         }
         using (log)
+            return options.Headless ? PlayHeadless(options, script, log) : PlayInWindow(options, script, log);
+    }
+
+    private static int PlayHeadless(DesktopOptions options, InputScript? script, LogOutput? log)
+    {
+        var assets = AssetFolder.Find();
+        using var setup = new GameSetup();
+        var host = setup.CreateHost(options, log == null ? null : log.Write, assets);
+        host.Log.Info(StartLine(options, host));
+        using var signals = SaveOnSignal(host, log);
+        host.InputSource = NoInput.Instance;
+        using var session = new RunSession(host, options, Scripted(host, options, script));
+        if (!GameSetup.Start(host, options, assets))
+            return ExitCodes.Usage;
+        return HeadlessRunner.Run(session);
+    }
+
+    /// <summary>
+    /// Opening the window takes about a tenth of a second on this thread, most of it the graphics
+    /// library starting up; the host, the content and the first scene are made meanwhile on another,
+    /// and the sound card opens on a third.
+    /// </summary>
+    private static int PlayInWindow(DesktopOptions options, InputScript? script, LogOutput? log)
+    {
+        var assets = AssetFolder.Find();
+        using var setup = new GameSetup();
+        using var window = new Backend.RaylibWindow(options);
+        var sound = Task.Run(window.StartSound);
+        var making = Task.Run(() =>
         {
-            var assets = AssetFolder.Find();
-            using var setup = new GameSetup();
-            var host = setup.CreateHost(options, log == null ? null : log.Write, assets);
-            host.Log.Info(StartLine(options, host));
-            using var signals = new ExitSignals(signal =>
-            {
-                host.Log.Info($"signal {signal}: saving the preferences before the end");
-                host.Prefs.Save();
-                log?.Flush();
-            });
-            var backend = options.Headless ? null : new Backend.RaylibWindow(options, host);
-            host.InputSource = backend?.Input ?? (IInputSource)NoInput.Instance;
-            ScriptInput? scripted = null;
-            if (script != null)
-            {
-                scripted = new ScriptInput(host, host.InputSource, script.Commands);
-                host.InputSource = scripted;
-                host.Log.Info($"script {options.ScriptPath}: {script.Commands.Count} commands");
-            }
-            using var session = new RunSession(host, options, scripted);
-            if (backend == null)
-            {
-                if (!GameSetup.Start(host, options, assets))
-                    return ExitCodes.Usage;
-                return HeadlessRunner.Run(session);
-            }
-            using (backend)
-                return backend.Run(session, assets);
-        }
+            var made = setup.CreateHost(options, log == null ? null : log.Write, assets);
+            made.Log.Info(StartLine(options, made));
+            made.InputSource = window.Input;
+            return (Host: made, Start: Backend.PreparedStart.Make(made, options, assets));
+        });
+        window.Open();
+        sound.GetAwaiter().GetResult();
+        var (host, start) = making.GetAwaiter().GetResult();
+        host.MakeCurrent();
+        using var signals = SaveOnSignal(host, log);
+        using var session = new RunSession(host, options, Scripted(host, options, script));
+        return window.Run(session, start);
+    }
+
+    private static ExitSignals SaveOnSignal(GameHost host, LogOutput? log) => new(signal =>
+    {
+        host.Log.Info($"signal {signal}: saving the preferences before the end");
+        host.Prefs.Save();
+        log?.Flush();
+    });
+
+    private static ScriptInput? Scripted(GameHost host, DesktopOptions options, InputScript? script)
+    {
+        if (script == null)
+            return null;
+        var scripted = new ScriptInput(host, host.InputSource, script.Commands);
+        host.InputSource = scripted;
+        host.Log.Info($"script {options.ScriptPath}: {script.Commands.Count} commands");
+        return scripted;
     }
 
     private static string StartLine(DesktopOptions o, GameHost host) =>

@@ -14,7 +14,6 @@ internal sealed class AssetWorkers : IDisposable
     private readonly AssetCatalogue assets;
     private readonly ConcurrentQueue<string> sounds;
     private const int RelaxedPauseMs = 2;
-    private const int StopWaitMs = 100;
     private readonly Thread[] threads;
     private volatile bool stopping;
     private volatile int allowed;
@@ -74,15 +73,10 @@ internal sealed class AssetWorkers : IDisposable
     }
 
     /// <summary>
-    /// Asks the workers to stop and waits a moment for them. A worker deep in a long file (a music
-    /// loop takes about a second) is not waited for: the threads are background ones, and what
-    /// they still hold is freed with the process.
+    /// Asks the workers to stop after the file each is on, without waiting for them: a music loop
+    /// takes a good part of a second to decode, and quitting must not wait for it. The threads are
+    /// background ones, so what they still hold is freed with the process; a picture one finishes
+    /// after this is never uploaded.
     /// </summary>
-    public void Dispose()
-    {
-        stopping = true;
-        var deadline = Environment.TickCount64 + StopWaitMs;
-        foreach (var t in threads)
-            t.Join(TimeSpan.FromMilliseconds(Math.Max(0, deadline - Environment.TickCount64)));
-    }
+    public void Dispose() => stopping = true;
 }

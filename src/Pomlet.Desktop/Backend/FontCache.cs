@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Pomlet.Engine;
 using Raylib_cs;
 
@@ -8,9 +9,11 @@ namespace Pomlet.Desktop.Backend;
 /// three languages need (Latin, Latin-1 with Ñ and accents, Cyrillic with Ё) and scaled when drawn.
 /// A missing or damaged font (see <see cref="FontCheck"/>) falls back, with a log line, to the
 /// first sound one in assets/fonts, then to Raylib's own. Raylib gets the very bytes that were
-/// checked, never the file again.
+/// checked, never the file again. Rasterising a font takes a few milliseconds of the CPU, so
+/// <see cref="Prepare"/> does it on a worker thread ahead of need; the main thread then only
+/// uploads the atlas.
 /// </summary>
-internal sealed class FontCache : IDisposable
+internal sealed unsafe class FontCache : IDisposable
 {
     public const int BaseSize = 96;
     private const long MaxFontBytes = 32 * 1024 * 1024;
@@ -25,6 +28,7 @@ internal sealed class FontCache : IDisposable
     private readonly GameLog log;
     private readonly Dictionary<string, Font> fonts = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Task<FontRaster>> preparing = new(StringComparer.Ordinal);
     private Font? fallback;
 
     public FontCache(string assetsDir, GameLog log)
@@ -35,13 +39,29 @@ internal sealed class FontCache : IDisposable
 
     public static IReadOnlyList<int> Glyphs => Codepoints;
 
+    /// <summary>
+    /// Starts reading, checking and rasterising these fonts on worker threads (any thread may call
+    /// this, no window needed); <see cref="Get"/> then waits for the one it wants, if it is not done.
+    /// </summary>
+    public void Prepare(IEnumerable<string?> relatives)
+    {
+        foreach (var relative in relatives)
+        {
+            if (!string.IsNullOrEmpty(relative))
+                preparing.GetOrAdd(relative, r => Task.Run(() => FontRaster.Make(Path.Combine(root, r), Codepoints, BaseSize, MaxFontBytes)));
+        }
+    }
+
     public Font Get(string? relative)
     {
         if (!string.IsNullOrEmpty(relative))
         {
             if (fonts.TryGetValue(relative, out var font))
                 return font;
-            var loaded = TryLoad(Path.Combine(root, relative), out var problem);
+            var raster = preparing.TryRemove(relative, out var prepared)
+                ? prepared.GetAwaiter().GetResult()
+                : FontRaster.Make(Path.Combine(root, relative), Codepoints, BaseSize, MaxFontBytes);
+            var loaded = Upload(raster, out var problem);
             if (loaded.HasValue)
             {
                 fonts[relative] = loaded.Value;
@@ -63,7 +83,7 @@ internal sealed class FontCache : IDisposable
             : [];
         foreach (var file in shipped.Concat(SystemFallbacks))
         {
-            var f = TryLoad(file, out _);
+            var f = Upload(FontRaster.Make(file, Codepoints, BaseSize, MaxFontBytes), out _);
             if (f.HasValue)
             {
                 fallback = f;
@@ -77,27 +97,19 @@ internal sealed class FontCache : IDisposable
         return fallback.Value;
     }
 
-    private static bool IsFontFile(string path) =>
+    internal static bool IsFontFile(string path) =>
         path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
 
-    private static Font? TryLoad(string path, out string problem)
+    /// <summary>Puts a rasterised font's atlas on the GPU; main thread only. Null, with the reason, when there is none.</summary>
+    private static Font? Upload(FontRaster raster, out string problem)
     {
-        if (!IsFontFile(path))
-        {
-            problem = "not a .ttf or .otf file";
+        problem = raster.Problem ?? "";
+        if (raster.Problem != null)
             return null;
-        }
-        var bytes = OutsideFile.ReadBytes(path, MaxFontBytes, out problem);
-        if (bytes == null)
-            return null;
-        if (FontCheck.Problem(bytes, Codepoints, BaseSize) is { } damage)
-        {
-            problem = $"damaged: {damage}";
-            return null;
-        }
-        var font = Raylib.LoadFontFromMemory(Path.GetExtension(path).ToLowerInvariant(), bytes, BaseSize, Codepoints, Codepoints.Length);
+        var font = raster.ToFont();
         if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
+            Raylib.UnloadFont(font);
             problem = "Raylib could not load it";
             return null;
         }
@@ -120,6 +132,13 @@ internal sealed class FontCache : IDisposable
 
     public void Dispose()
     {
+        // Rasters never asked for are freed; one still being made is left to the end of the process.
+        foreach (var pending in preparing.Values)
+        {
+            if (pending.IsCompletedSuccessfully)
+                pending.Result.Free();
+        }
+        preparing.Clear();
         foreach (var f in fonts.Values.Distinct())
             Raylib.UnloadFont(f);
         if (fallback is { } fb && !fonts.ContainsValue(fb) && fb.Texture.Id != Raylib.GetFontDefault().Texture.Id)

@@ -6,7 +6,8 @@ namespace Pomlet.Desktop.Backend;
 /// <summary>
 /// Streams the engine's mix to the sound card. The mixer renders on the main thread into its
 /// output ring; each frame this drains the ring into whichever stream buffers Raylib has played.
-/// No sound card is not an error: one log line, and the game runs silent.
+/// No sound card is not an error: one log line, and the game runs silent. The device starts on any
+/// thread (<see cref="StartDevice"/>, while the window opens); the stream is made on the main thread.
 /// </summary>
 internal sealed unsafe class RaylibAudioOutput : IDisposable
 {
@@ -18,15 +19,21 @@ internal sealed unsafe class RaylibAudioOutput : IDisposable
 
     public bool Active => ring != null;
 
-    public void Open(GameHost host)
+    /// <summary>Opens the sound card; it takes a few tens of milliseconds with a sound server, so any thread may do it.</summary>
+    public void StartDevice()
     {
         Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
+        deviceOpen = Raylib.IsAudioDeviceReady();
+    }
+
+    /// <summary>Starts streaming the host's mix to the device <see cref="StartDevice"/> opened; main thread.</summary>
+    public void Open(GameHost host)
+    {
+        if (!deviceOpen)
         {
             host.Log.Info("sound: no sound card; running silent");
             return;
         }
-        deviceOpen = true;
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
         stream = Raylib.LoadAudioStream(AudioMixer.OutputRate, 32, AudioMixer.OutputChannels);
         if (!Raylib.IsAudioStreamValid(stream))
@@ -54,6 +61,11 @@ internal sealed unsafe class RaylibAudioOutput : IDisposable
         }
     }
 
+    /// <summary>
+    /// Stops the stream and turns the device down. The device itself is left for the end of the
+    /// process to close: closing it waits for the sound server to play out what it holds, which took
+    /// over a second in one quit of two.
+    /// </summary>
     public void Dispose()
     {
         if (ring != null)
@@ -63,7 +75,7 @@ internal sealed unsafe class RaylibAudioOutput : IDisposable
             ring = null;
         }
         if (deviceOpen)
-            Raylib.CloseAudioDevice();
+            Raylib.SetMasterVolume(0f);
         deviceOpen = false;
     }
 }

@@ -13,49 +13,77 @@ namespace Pomlet.Desktop.Backend;
 internal sealed class RaylibWindow : IFrameBackend, IDisposable
 {
     private readonly DesktopOptions options;
-    private readonly GameHost host;
     private readonly RaylibAudioOutput audio = new();
     private readonly Stopwatch sinceStart = Stopwatch.StartNew();
-    private TextureCache? textures;
-    private FontCache? fonts;
+    // The window opens before the host exists; its lines wait for the host's log.
+    private readonly List<string> earlyLog = new();
+    private GameHost? attached;
+    private PreparedStart? prepared;
     private DrawListRenderer? renderer;
-    private AssetWorkers? workers;
     private bool decodingReported;
     private bool windowOpen;
     private int appliedFrameRate = int.MinValue;
+    private double windowOpenedMs;
 
     private const double UploadBudgetMs = 3;
     private const int ShowBarAfterMs = 400;
-
-    // A few workers: more would take the cores that the window and the software renderer need.
-    private static int Workers => Math.Clamp(Environment.ProcessorCount - 2, 1, 4);
     private const int RelaxedWorkers = 2;
 
-    public RaylibWindow(DesktopOptions options, GameHost host)
-    {
-        this.options = options;
-        this.host = host;
-    }
+    public RaylibWindow(DesktopOptions options) => this.options = options;
 
     public RaylibInput Input { get; } = new();
 
     /// <summary>Milliseconds from the program's start to the end of the first drawn game frame.</summary>
     public double FirstFrameMilliseconds { get; private set; } = -1;
 
-    public int Run(RunSession session, string assetsDir)
+    private GameHost host => attached ?? throw new InvalidOperationException("the window runs no host yet");
+
+    /// <summary>Opens the sound card; any thread, so it may go on while the window opens.</summary>
+    public void StartSound() => audio.StartDevice();
+
+    /// <summary>
+    /// Opens the window; main thread. This takes about a tenth of a second, most of it the graphics
+    /// library starting up, so the caller makes the host and <see cref="PreparedStart"/> meanwhile.
+    /// </summary>
+    public bool Open()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        // Decoding needs no window: pictures and sounds start on worker threads while it opens.
-        var assets = GameSetup.Install(host, options, assetsDir);
-        textures = new TextureCache(assetsDir, host.Log);
-        textures.Queue(assets.Manifest != null ? assets.SpriteFiles.ToList() : textures.Discover());
-        workers = new AssetWorkers(textures, assets, Workers);
-        if (!Open(assetsDir))
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "Pomlet");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("pomlet: the window could not be opened (is there a display? try --headless)");
+            earlyLog.Add("window: could not be opened");
+            return false;
+        }
+        windowOpen = true;
+        earlyLog.Add(MouseButtonEvents.Install());
+        Raylib.SetWindowMinSize(160, 90);
+        // Escape is the game's back key, not a way out of the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen)
+            Raylib.ToggleBorderlessWindowed();
+        earlyLog.Add($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+        windowOpenedMs = StartupClock.MillisecondsSinceProcessStart();
+        return true;
+    }
+
+    /// <summary>Runs the game in the opened window: the first scene's pictures, then the frame loop until the run ends.</summary>
+    public int Run(RunSession session, PreparedStart start)
+    {
+        attached = session.Host;
+        prepared = start;
+        host.MakeCurrent();
+        foreach (var line in earlyLog)
+            host.Log.Info(line);
+        earlyLog.Clear();
+        if (!windowOpen)
             return ExitCodes.Failed;
+        WindowIcon.Apply(start.Icon, start.AssetsDir, host.Log);
         audio.Open(host);
-        fonts = new FontCache(assetsDir, host.Log);
-        renderer = new DrawListRenderer(textures, fonts, host.Log);
-        if (!Load(session, assets))
+        var textures = start.Textures;
+        renderer = new DrawListRenderer(textures, start.Fonts, host.Log);
+        if (!Load(session, start))
             return WindowShouldClose() ? ExitCodes.Ok : ExitCodes.Usage;
         while (true)
         {
@@ -70,10 +98,10 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
             // Pictures still arriving from the workers go up a few a frame, well inside the frame's time.
             if (!textures.AllSettled)
                 textures.UploadReady(UploadBudgetMs);
-            if (!decodingReported && workers.Finished && textures.AllSettled)
+            if (!decodingReported && start.Workers.Finished && textures.AllSettled)
             {
                 decodingReported = true;
-                host.Log.Info($"assets: all {textures.Count} pictures and {workers.SoundsDecoded} sounds ready at {sinceStart.ElapsedMilliseconds} ms");
+                host.Log.Info($"assets: all {textures.Count} pictures and {start.Workers.SoundsDecoded} sounds ready at {sinceStart.ElapsedMilliseconds} ms");
             }
             // The first frame's clock would count the loading before it; run time starts with the game.
             host.Step(FirstFrameMilliseconds < 0 ? 1f / 60f : Raylib.GetFrameTime());
@@ -84,9 +112,10 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
             Raylib.EndDrawing();
             if (FirstFrameMilliseconds < 0)
             {
-                workers!.Relax(RelaxedWorkers);
+                start.Workers.Relax(RelaxedWorkers);
                 FirstFrameMilliseconds = StartupClock.MillisecondsSinceProcessStart();
                 host.Log.Info($"first frame drawn ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()})");
+                host.Log.Info($"start-up: window open at {windowOpenedMs:0} ms, {start.Timeline}, first frame {FirstFrameMilliseconds:0} ms after launch");
             }
             if (stop)
                 break;
@@ -95,30 +124,6 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
     }
 
     private static bool WindowShouldClose() => Raylib.WindowShouldClose();
-
-    private bool Open(string assetsDir)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Pomlet");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("pomlet: the window could not be opened (is there a display? try --headless)");
-            host.Log.Info("window: could not be opened");
-            return false;
-        }
-        windowOpen = true;
-        host.Log.Info(MouseButtonEvents.Install());
-        WindowIcon.Apply(assetsDir, host.Log);
-        Raylib.SetWindowMinSize(160, 90);
-        // Escape is the game's back key, not a way out of the program.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen)
-            Raylib.ToggleBorderlessWindowed();
-        ApplyFrameRate();
-        host.Log.Info($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
-        return true;
-    }
 
     private void ApplyFrameRate()
     {
@@ -130,23 +135,21 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
     }
 
     /// <summary>
-    /// Builds the first scene, then waits behind the progress bar for the pictures it draws (on
-    /// this machine they are ready before the bar would show). The rest of the pictures go up a few
-    /// a frame while the game runs, and the sounds keep decoding on the workers; a scene that asks
-    /// for a sound or picture before its turn waits for that one only, so every scene has its
-    /// assets before its first frame.
+    /// Waits behind the progress bar for the pictures the first scene shows (on this machine they are
+    /// ready before the bar would show). The rest of the pictures go up a few a frame while the game
+    /// runs, and the sounds keep decoding on the workers; a scene that asks for a sound or picture
+    /// before its turn waits for that one only, so every scene has its assets before its first frame.
     /// </summary>
-    private bool Load(RunSession session, AssetCatalogue assets)
+    private bool Load(RunSession session, PreparedStart start)
     {
-        var started = GameSetup.LoadFirst(host, options);
-        if (!started)
+        if (!start.Started)
         {
             session.Stop("no such scene");
             return false;
         }
-        var needed = assets.SpriteFilesAsked.ToArray();
-        textures!.Prioritize(needed);
-        var loader = new LoadingScreen(fonts!);
+        var textures = start.Textures;
+        var needed = start.Pictures;
+        var loader = new LoadingScreen(start.Fonts);
         var shown = false;
         while (!textures.AreSettled(needed))
         {
@@ -161,7 +164,7 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
                 loader.Draw(needed.Count(textures.IsLoaded) / (float)Math.Max(1, needed.Length));
             }
         }
-        host.Log.Info($"assets: the first scene's {needed.Length} pictures ready in {sinceStart.ElapsedMilliseconds} ms; the rest load while it runs");
+        host.Log.Info($"assets: the {needed.Length} pictures the first scene shows ready in {sinceStart.ElapsedMilliseconds} ms; the rest load while it runs");
         return true;
     }
 
@@ -202,15 +205,23 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
         host.Log.Info($"window: resized to {width}x{height}");
     }
 
+    /// <summary>
+    /// Stops the workers and the sound, then closes the window. The textures, fonts and shaders go
+    /// with the window's graphics context, all at once: freeing them one by one first made quitting
+    /// take several times as long, for memory the process hands back as it ends.
+    /// </summary>
     public void Dispose()
     {
-        workers?.Dispose();
-        renderer?.Dispose();
-        fonts?.Dispose();
-        textures?.Dispose();
+        prepared?.Workers.Dispose();
         audio.Dispose();
         if (windowOpen)
             Raylib.CloseWindow();
+        else
+        {
+            renderer?.Dispose();
+            prepared?.Fonts.Dispose();
+            prepared?.Textures.Dispose();
+        }
         windowOpen = false;
     }
 }
