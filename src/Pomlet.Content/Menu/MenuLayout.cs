@@ -27,6 +27,10 @@ public sealed class MenuLayout : Component
     public ScrollTween? selector;
     public Transform? choices;
 
+    /// <summary>The sliding selector, when the menu is built with it instead of the fading pictures.</summary>
+    public SceneMover? carousel;
+    private float authoredSideLength = -1f;
+
     private int placedWidth;
     private int placedHeight;
 
@@ -58,6 +62,13 @@ public sealed class MenuLayout : Component
         var width = height * aspect;
         var camX = camera.transform.position.X;
         var camY = camera.transform.position.Y;
+
+        if (carousel != null)
+        {
+            PlaceCarousel(carousel, new Vector2(camX, camY), width, height);
+            Place(links, camX + width * 0.5f - 0.55f, camY + height * 0.5f - 0.55f);
+            return;
+        }
 
         float pictureHeight;
         if (Tall)
@@ -94,6 +105,35 @@ public sealed class MenuLayout : Component
             }
         }
     }
+
+    private void PlaceCarousel(SceneMover mover, Vector2 centre, float width, float height)
+    {
+        var placement = CarouselFit.For(centre, width, height);
+        var root = mover.transform;
+        root.position = new Vector3(placement.Carousel.X, placement.Carousel.Y, root.position.Z);
+        root.localScale = new Vector3(placement.Scale, placement.Scale, 1f);
+        Place(topGroup, placement.TopGroup.X, placement.TopGroup.Y);
+        // The loading indicator rides on the start group: between the pictures and Play.
+        Place(startGroup, placement.Carousel.X, placement.Carousel.Y + (MenuSelectors.SlidingPlayY + 1.1f) * placement.Scale + LoadingDrop);
+
+        if (authoredSideLength < 0f)
+            authoredSideLength = mover.LenghtBG;
+        mover.LenghtBG = CarouselFit.SideLength(placement, centre, width, authoredSideLength);
+        MoveController.LeftPos = -2f * mover.LenghtBG;
+        MoveController.RightPos = 2f * mover.LenghtBG;
+        // A picture waiting at a side goes to the new side place at once, out of the new view (the
+        // one resting in the middle stays, also before the carousel has made it the active one).
+        foreach (var picture in mover.ScnVariation)
+        {
+            if (picture?.GetComponent<MoveController>() is not { } slide || slide.ActiveScene || picture.transform.localPosition.X == 0f)
+                continue;
+            var p = picture.transform.localPosition;
+            picture.transform.localPosition = p with { X = p.X < 0f ? MoveController.LeftPos : MoveController.RightPos };
+        }
+    }
+
+    // How far below its group the loading indicator is built.
+    private const float LoadingDrop = 3.05f;
 
     // The row of season choices rides on the foot of the big picture (whose right edge meets the
     // screen's and whose middle is the screen's), scaled with it.

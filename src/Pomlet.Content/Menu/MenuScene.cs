@@ -54,7 +54,7 @@ public static class MenuScene
         ButtonScript play;
         Transform[] pictures;
         if (selector == MenuSelector.Sliding)
-            pictures = MenuSelectors.Sliding(b, menu, out play);
+            pictures = MenuSelectors.Sliding(b, menu, layout, out play);
         else
             pictures = MenuSelectors.Fading(b, menu, startGroup, layout, out play);
 

@@ -80,8 +80,21 @@ internal static class MenuSelectors
     public const float ChoiceWidth = 1.7f;
     public const float ChoiceGap = 0.3f;
 
-    /// <summary>The carousel with its arrows and its Play button; hands back the objects that hold its pictures and controls.</summary>
-    public static Transform[] Sliding(ContentBuilder b, MainMenu menu, out ButtonScript playButton)
+    // The carousel as built, in its own units: its pictures rest at x = 0, the arrows beside them and
+    // Play below. The layout places and scales the whole carousel to the window by these.
+    public const float SlideY = 0.4f;
+    public const float ArrowX = 4.9f;
+    public const float ArrowSize = 1.3f;
+    public const float SlidingPlayY = -3.7f;
+    public const float CarouselHalfWidth = ArrowX + ArrowSize * 0.5f;
+    public const float CarouselTop = SlideY + SlideWidth / MenuLayout.PictureAspect * 0.5f;
+    public const float CarouselBottom = SlidingPlayY - SlidingPlaySize * 0.5f;
+
+    /// <summary>
+    /// The carousel: its pictures, the arrows beside them and the Play button below, all under one
+    /// object for the layout to place. Hands back the objects that hold its pictures and controls.
+    /// </summary>
+    public static Transform[] Sliding(ContentBuilder b, MainMenu menu, MenuLayout layout, out ButtonScript playButton)
     {
         var root = b.Object("Carousel");
         var mover = root.AddComponent<SceneMover>();
@@ -89,19 +102,19 @@ internal static class MenuSelectors
         var pictures = new GameObject[4];
         for (var i = 0; i < Seasons.All.Length; i++)
         {
-            pictures[i] = Picture(b, root.transform, i, i == 0 ? 0f : 2f * mover.LenghtBG, 0.4f, SlideWidth, SlideHeight);
+            pictures[i] = Picture(b, root.transform, i, i == 0 ? 0f : 2f * mover.LenghtBG, SlideY, SlideWidth, SlideHeight);
             var controller = pictures[i].AddComponent<MoveController>();
             controller.ScnPosition = i == 0 ? PositionScenes.ActiweSide : PositionScenes.RigthSide;
         }
         mover.ScnVariation = pictures;
+        layout.carousel = mover;
 
-        var arrowLeft = MenuKit.Button(b, "ArrowLeft", MenuArt.Arrow, null, -4.9f, 0.4f, 1.3f, new Color(1f, 0.75f, 0.3f), 20);
+        var arrowLeft = Arrow(b, "ArrowLeft", root.transform, -1);
         arrowLeft.ClicAction.Add(mover.MoveLeftClick);
-        arrowLeft.GetComponent<SpriteRenderer>()!.flipX = true;
-        var arrowRight = MenuKit.Button(b, "ArrowRight", MenuArt.Arrow, null, 4.9f, 0.4f, 1.3f, new Color(1f, 0.75f, 0.3f), 20);
+        var arrowRight = Arrow(b, "ArrowRight", root.transform, +1);
         arrowRight.ClicAction.Add(mover.MoveRightClick);
 
-        var playObject = b.Object("StartButton", null, 0f, -3.7f);
+        var playObject = b.Object("StartButton", root.transform, 0f, SlidingPlayY);
         playObject.AddComponent<CircleCollider2D>().radius = SlidingPlaySize * 0.6f;
         var play = playObject.AddComponent<ButtonScript>();
         play.downpospoint = SlidingPlaySize * 0.06f;
@@ -118,7 +131,20 @@ internal static class MenuSelectors
         mover.clickLeft = arrowLeft.GetComponent<Collider2D>();
         mover.clickRight = arrowRight.GetComponent<Collider2D>();
         mover.PlayBTN = play.GetComponent<Collider2D>();
-        return [root.transform, arrowLeft.transform, arrowRight.transform, playObject.transform];
+        return [root.transform];
+    }
+
+    // The arrow's picture has its pivot near its tail: the drawn arrow, and its tap area with it,
+    // are centred at ArrowX on their side (the carousel's root is at the origin while it is built).
+    private static ButtonScript Arrow(ContentBuilder b, string name, Transform root, int side)
+    {
+        var arrow = MenuKit.Button(b, name, MenuArt.Arrow, root, side * ArrowX, SlideY, ArrowSize, new Color(1f, 0.75f, 0.3f), 20);
+        var picture = arrow.GetComponent<SpriteRenderer>()!;
+        picture.flipX = side < 0;
+        var off = picture.bounds.center.X - side * ArrowX;
+        arrow.transform.localPosition -= new System.Numerics.Vector3(off, 0f, 0f);
+        arrow.GetComponent<Collider2D>()!.offset = new System.Numerics.Vector2(off / arrow.transform.localScale.X, 0f);
+        return arrow;
     }
 
     // One look of the start button per season, each with the season's own decoration; the selector shows one at a time.

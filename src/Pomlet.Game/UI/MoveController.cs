@@ -4,7 +4,9 @@ namespace Pomlet.Game;
 
 /// <summary>
 /// One picture of the sliding selector: the active one closes in on x = 0, the others head for
-/// the side they were sent to, each fixed step covering the same fraction of the way left.
+/// the side they were sent to, each fixed step covering the same fraction of the way left. The x is
+/// the picture's own within the carousel (its parent), so the menu can place and size the whole
+/// carousel for the window; with the carousel at the origin it is the world x.
 /// </summary>
 public sealed class MoveController : Component
 {
@@ -60,14 +62,14 @@ public sealed class MoveController : Component
 
     private void Approach(float goal, float t)
     {
-        var p = transform.position;
+        var p = transform.localPosition;
         if (p.X == goal)
             return;
         var x = p.X + (goal - p.X) * t;
         if (MathF.Abs(goal - x) < SnapDistance)
             x = goal;
         p.X = x;
-        transform.position = p;
+        transform.localPosition = p;
     }
 
     public void MoveRight() => Leave(PositionScenes.RigthSide);
@@ -88,9 +90,9 @@ public sealed class MoveController : Component
 
     private void JumpTo(float x)
     {
-        var p = transform.position;
+        var p = transform.localPosition;
         p.X = x;
-        transform.position = p;
+        transform.localPosition = p;
     }
 
     public void InitialMoveControl()

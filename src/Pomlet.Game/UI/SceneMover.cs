@@ -4,7 +4,8 @@ namespace Pomlet.Game;
 
 /// <summary>
 /// The sliding season selector: an arrow slides the current picture out to one side and the next
-/// one in from the other; the arrows and the play control stay off until it stands at x = 0.
+/// one in from the other; the arrows and the play control stay off until it stands at x = 0 of the
+/// carousel (the pictures are its children and move within it).
 /// </summary>
 public sealed class SceneMover : Component
 {
@@ -37,10 +38,10 @@ public sealed class SceneMover : Component
         {
             if (ScnVariation[i] is not { } picture)
                 continue;
-            var p = picture.transform.position;
+            var p = picture.transform.localPosition;
             if (i == index)
             {
-                picture.transform.position = p with { X = 0f };
+                picture.transform.localPosition = p with { X = 0f };
                 continue;
             }
             if (picture.GetComponent<MoveController>() is { ScnPosition: PositionScenes.ActiweSide } waiting)
@@ -48,7 +49,7 @@ public sealed class SceneMover : Component
                 waiting.ScnPosition = PositionScenes.RigthSide;
                 waiting.NextPosition = PositionScenes.RigthSide;
                 waiting.ActiveScene = false;
-                picture.transform.position = p with { X = 2f * LenghtBG };
+                picture.transform.localPosition = p with { X = 2f * LenghtBG };
             }
         }
     }
@@ -95,7 +96,7 @@ public sealed class SceneMover : Component
         coming.ActiveScene = true;
         while (true)
         {
-            if (coming.IsDestroyed || coming.transform.position.X == 0f)
+            if (coming.IsDestroyed || coming.transform.localPosition.X == 0f)
             {
                 SetControls(true);
                 yield break;

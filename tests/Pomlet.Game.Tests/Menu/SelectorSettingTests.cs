@@ -76,7 +76,7 @@ public sealed class SelectorSettingTests
 
         Assert.Equal(season - 1, mover.CurScenes);
         for (var i = 0; i < 4; i++)
-            Assert.Equal(i == season - 1 ? 0f : 15f, mover.ScnVariation[i]!.transform.position.X);
+            Assert.Equal(i == season - 1 ? 0f : 2f * mover.LenghtBG, mover.ScnVariation[i]!.transform.localPosition.X);
         menu.Tap("StartButton");
         menu.Run(0.6f);
 
@@ -94,7 +94,7 @@ public sealed class SelectorSettingTests
         });
         menu.Tap("ArrowRight");
         menu.Run(1.5f);
-        Assert.Equal(0f, menu.Host.FindObjectOfType<SceneMover>()!.ScnVariation[0]!.transform.position.X);
+        Assert.Equal(0f, menu.Host.FindObjectOfType<SceneMover>()!.ScnVariation[0]!.transform.localPosition.X);
 
         menu.Tap("StartButton");
         // The fade takes the arrows' taps: the season stays the one on show at the press.
