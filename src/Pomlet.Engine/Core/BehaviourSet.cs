@@ -46,7 +46,7 @@ internal sealed class BehaviourSet
             if (c.started || !c.running || c.IsDestroyed)
                 continue;
             c.started = true;
-            host.Guard(c, nameof(Component.Start), c.Start);
+            host.Guard(c, nameof(Component.Start), static c => c.Start());
         }
         pendingStart.Clear();
     }

@@ -162,24 +162,30 @@ public sealed class GameObject
             return;
         activeInHierarchy = shouldBeActive;
         var host = Host;
+        // Hooks may add or remove components and children, so each pass walks a snapshot; the
+        // snapshots are reused lists, as a segment waking sets thousands of objects active.
+        var snapshot = ScratchList<Component>.Rent(components);
         if (shouldBeActive)
         {
             // Awake and OnEnable per component, then the children.
-            foreach (var c in components.ToArray())
+            for (var i = 0; i < snapshot.Count; i++)
             {
                 if (!activeInHierarchy)
                     break;
-                RefreshComponent(c);
+                RefreshComponent(snapshot[i]);
             }
         }
         else
         {
-            foreach (var c in components.ToArray())
-                RefreshComponent(c);
+            for (var i = 0; i < snapshot.Count; i++)
+                RefreshComponent(snapshot[i]);
             host?.Routines.StopAllOnObject(this);
         }
-        foreach (var child in transform.children.ToArray())
-            child.gameObject.RefreshActive();
+        ScratchList<Component>.Return(snapshot);
+        var children = ScratchList<Transform>.Rent(transform.children);
+        for (var i = 0; i < children.Count; i++)
+            children[i].gameObject.RefreshActive();
+        ScratchList<Transform>.Return(children);
     }
 
     /// <summary>Brings one component's running state in line with its enabled flag and the object's activity.</summary>
@@ -191,7 +197,7 @@ public sealed class GameObject
         if (activeInHierarchy && !c.awoken && host != null)
         {
             c.awoken = true;
-            host.Guard(c, nameof(Component.Awake), c.Awake);
+            host.Guard(c, nameof(Component.Awake), static c => c.Awake());
             if (!activeInHierarchy || c.IsDestroyed)
                 return;
         }
@@ -205,13 +211,13 @@ public sealed class GameObject
         {
             host!.Behaviours.Add(c);
             c.EngineEnable();
-            host.Guard(c, nameof(Component.OnEnable), c.OnEnable);
+            host.Guard(c, nameof(Component.OnEnable), static c => c.OnEnable());
         }
         else
         {
             (host ?? c.lastHost)?.Behaviours.Remove(c);
             c.EngineDisable();
-            (host ?? c.lastHost)?.Guard(c, nameof(Component.OnDisable), c.OnDisable);
+            (host ?? c.lastHost)?.Guard(c, nameof(Component.OnDisable), static c => c.OnDisable());
         }
         if (host != null)
             c.lastHost = host;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Pomlet.Engine;
@@ -9,6 +10,19 @@ internal static class MethodLookup
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> NoArgument = new();
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> AnyArity = new();
+    private static readonly ConcurrentDictionary<MethodInfo, Action<Component>> Callers = new();
+
+    /// <summary>
+    /// A call of <paramref name="method"/> (parameterless, of a component type) on whichever component
+    /// it is given, its result dropped; made once per method, so a named call allocates nothing.
+    /// </summary>
+    public static Action<Component> Caller(MethodInfo method) => Callers.GetOrAdd(method, static m =>
+    {
+        var component = Expression.Parameter(typeof(Component), "c");
+        var call = Expression.Call(Expression.Convert(component, m.DeclaringType!), m);
+        Expression body = m.ReturnType == typeof(void) ? call : Expression.Block(typeof(void), call);
+        return Expression.Lambda<Action<Component>>(body, component).Compile();
+    });
 
     /// <summary>A parameterless method of that name, searched up the class chain.</summary>
     public static MethodInfo? Find(Type type, string name) => NoArgument.GetOrAdd((type, name), key =>

@@ -74,10 +74,14 @@ internal sealed class DestroyQueue
     private void MarkDestroyed(GameObject go)
     {
         go.IsDestroyed = true;
-        foreach (var c in go.components.ToArray())
-            EndComponent(c);
-        foreach (var child in go.transform.children.ToArray())
-            MarkDestroyed(child.gameObject);
+        var components = ScratchList<Component>.Rent(go.components);
+        for (var i = 0; i < components.Count; i++)
+            EndComponent(components[i]);
+        ScratchList<Component>.Return(components);
+        var children = ScratchList<Transform>.Rent(go.transform.children);
+        for (var i = 0; i < children.Count; i++)
+            MarkDestroyed(children[i].gameObject);
+        ScratchList<Transform>.Return(children);
     }
 
     private void DestroyComponentNow(Component c)
@@ -89,7 +93,7 @@ internal sealed class DestroyQueue
             c.running = false;
             host.Behaviours.Remove(c);
             c.EngineDisable();
-            host.Guard(c, nameof(Component.OnDisable), c.OnDisable);
+            host.Guard(c, nameof(Component.OnDisable), static c => c.OnDisable());
         }
         EndComponent(c);
         c.gameObject.RemoveComponent(c);
@@ -105,7 +109,7 @@ internal sealed class DestroyQueue
             host.Behaviours.Remove(c);
         }
         if (c.awoken)
-            host.Guard(c, nameof(Component.OnDestroy), c.OnDestroy);
+            host.Guard(c, nameof(Component.OnDestroy), static c => c.OnDestroy());
         c.IsDestroyed = true;
         c.EngineDestroy();
         host.Scheduler.CancelAllOf(c);

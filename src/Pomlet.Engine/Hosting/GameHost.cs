@@ -316,6 +316,22 @@ public sealed class GameHost
         }
     }
 
+    /// <summary>
+    /// Like <see cref="Guard(object, string, Action)"/> for a hook that takes its owner: with a static
+    /// lambda, nothing is allocated, which matters for hooks that run every time an object wakes.
+    /// </summary>
+    public void Guard<T>(T owner, string hook, Action<T> action) where T : class
+    {
+        try
+        {
+            action(owner);
+        }
+        catch (Exception e)
+        {
+            ReportHookFailure(owner, hook, e);
+        }
+    }
+
     internal void ReportHookFailure(object owner, string hook, Exception e)
     {
         var inner = e is System.Reflection.TargetInvocationException { InnerException: { } x } ? x : e;

@@ -15,7 +15,8 @@ public sealed class PhysicsWorld
     private readonly SpatialGrid grid = new();
     private readonly HashSet<long> pairs = new();
     private readonly List<Collider2D> moved = new();
-    private readonly List<(Collider2D A, Collider2D B)> enters = new();
+    private List<(Collider2D A, Collider2D B)> enters = new();
+    private List<(Collider2D A, Collider2D B)> batch = new();
     private readonly List<Collider2D> candidates = new();
     private int nextId = 1;
     private int stamp;
@@ -93,11 +94,14 @@ public sealed class PhysicsWorld
     {
         if (rb.gameObject == null)
             return;
-        foreach (var c in rb.gameObject.GetComponentsInChildren<Collider2D>(true))
+        var below = ScratchList<Collider2D>.Rent();
+        rb.gameObject.CollectInChildren(below, true);
+        foreach (var c in below)
         {
             if (c.world == this)
                 MarkMoved(c, resync: true);
         }
+        ScratchList<Collider2D>.Return(below);
     }
 
     internal void Register(Collider2D c)
@@ -196,8 +200,8 @@ public sealed class PhysicsWorld
         if (enters.Count == 0)
             return;
         enters.Sort(static (x, y) => x.A.id != y.A.id ? x.A.id.CompareTo(y.A.id) : x.B.id.CompareTo(y.B.id));
-        var batch = enters.ToArray();
-        enters.Clear();
+        // Handlers run from a second list, kept between passes, so a contact costs no allocation.
+        (batch, enters) = (enters, batch);
         foreach (var (a, b) in batch)
         {
             // A handler earlier in the batch may have switched either collider off.
@@ -207,6 +211,7 @@ public sealed class PhysicsWorld
             if (pairs.Contains(Key(a, b)))
                 Deliver(b, a);
         }
+        batch.Clear();
     }
 
     private void Deliver(Collider2D self, Collider2D other)
@@ -221,8 +226,10 @@ public sealed class PhysicsWorld
     {
         if (target.IsDestroyed || !target.activeInHierarchy)
             return;
-        foreach (var component in target.components.ToArray())
+        var components = ScratchList<Component>.Rent(target.components);
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsDestroyed)
                 continue;
             // Guarded in place rather than through a closure: a contact should not cost an allocation per component.
@@ -235,6 +242,7 @@ public sealed class PhysicsWorld
                 host.ReportHookFailure(component, nameof(Component.OnTriggerEnter2D), e);
             }
         }
+        ScratchList<Component>.Return(components);
     }
 
     private static bool Participates(Collider2D c) => c.shapeValid && (c.body == null || c.body.simulated);

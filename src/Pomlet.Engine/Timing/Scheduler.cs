@@ -31,9 +31,7 @@ public sealed class Scheduler
         call.owner = owner;
         call.name = methodName;
         // A method with a result (a routine, a bool) is still callable by name; its result is dropped.
-        call.action = method.ReturnType == typeof(void)
-            ? (Action)method.CreateDelegate(typeof(Action), owner)
-            : () => method.Invoke(owner, null);
+        call.action = MethodLookup.Caller(method);
         call.due = host.Time.timeAsDouble + Math.Max(0f, delay);
         call.rate = rate;
         call.lastFrame = -1;
@@ -105,7 +103,7 @@ public sealed class Scheduler
     {
         public Component? owner;
         public string? name;
-        public Action? action;
+        public Action<Component>? action;
         public double due;
         public float rate;
         public int lastFrame;

@@ -14,25 +14,22 @@ public static class LettersMet
 
     private static IPreferenceStore Prefs => PlayContext.Current.Prefs ?? new MemoryPreferenceStore();
 
-    public static string Key(string language) => KeyPrefix + language;
+    public static string Key(string language)
+    {
+        var keys = PlayContext.Current.lettersMetKeys;
+        if (!keys.TryGetValue(language, out var key))
+        {
+            key = KeyPrefix + language;
+            keys.Add(language, key);
+        }
+        return key;
+    }
 
     public static int[] Counts(string language, int letters)
     {
         var counts = new int[Math.Max(0, letters)];
-        var key = Key(language);
-        if (!Prefs.HasKey(key))
-            return counts;
-        var stored = Prefs.GetString(key);
-        var parts = stored.Split(',');
-        var good = parts.Length == counts.Length;
-        for (var i = 0; good && i < parts.Length; i++)
-            good = int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out counts[i]);
-        if (good)
-            return counts;
-        var context = PlayContext.Current;
-        if (context.damagedSettingsSaid.Add(key))
-            context.Log?.Info($"settings: stored {key} '{OutsideText.ForLog(stored, 80)}' is damaged; counting from nothing");
-        return new int[counts.Length];
+        Read(language, counts);
+        return counts;
     }
 
     /// <summary>Counts one meeting of letter <paramref name="index"/> of an alphabet of <paramref name="letters"/>.</summary>
@@ -40,10 +37,51 @@ public static class LettersMet
     {
         if (index < 0 || index >= letters)
             return;
-        var counts = Counts(language, letters);
+        // Read and written on the stack: a letter met in flight costs only the stored text.
+        Span<int> counts = letters <= MaxLetters ? stackalloc int[letters] : new int[letters];
+        Read(language, counts);
         if (counts[index] < int.MaxValue)
             counts[index]++;
-        Prefs.SetString(Key(language), string.Join(",", counts.Select(c => c.ToString(CultureInfo.InvariantCulture))));
+        Span<char> text = letters <= MaxLetters ? stackalloc char[letters * 11] : new char[letters * 11];
+        var length = 0;
+        for (var i = 0; i < counts.Length; i++)
+        {
+            if (i > 0)
+                text[length++] = ',';
+            counts[i].TryFormat(text[length..], out var written, default, CultureInfo.InvariantCulture);
+            length += written;
+        }
+        Prefs.SetString(Key(language), new string(text[..length]));
+    }
+
+    // Any alphabet the game speaks fits; a larger number is a caller's fault, not a reason to use the heap.
+    private const int MaxLetters = 256;
+
+    /// <summary>Fills <paramref name="counts"/> from the store; a damaged list leaves it all zero, with one log line.</summary>
+    private static void Read(string language, Span<int> counts)
+    {
+        counts.Clear();
+        var key = Key(language);
+        if (!Prefs.HasKey(key))
+            return;
+        var stored = Prefs.GetString(key);
+        var good = true;
+        var i = 0;
+        foreach (var range in stored.AsSpan().Split(','))
+        {
+            if (i >= counts.Length || !int.TryParse(stored.AsSpan()[range], NumberStyles.None, CultureInfo.InvariantCulture, out counts[i]))
+            {
+                good = false;
+                break;
+            }
+            i++;
+        }
+        if (good && i == counts.Length)
+            return;
+        counts.Clear();
+        var context = PlayContext.Current;
+        if (context.damagedSettingsSaid.Add(key))
+            context.Log?.Info($"settings: stored {key} '{OutsideText.ForLog(stored, 80)}' is damaged; counting from nothing");
     }
 
     public static void Reset(string language) => Prefs.DeleteKey(Key(language));

@@ -41,6 +41,9 @@ public sealed class PlayContext
     /// <summary>The settings whose stored value the log already called damaged in this run: each is said once.</summary>
     public readonly HashSet<string> damagedSettingsSaid = new();
 
+    /// <summary>The letters-met store key per language, made once rather than at every letter met.</summary>
+    internal readonly Dictionary<string, string> lettersMetKeys = new(StringComparer.Ordinal);
+
     /// <summary>
     /// The context of the current host. Code running with no host at all (a component never put
     /// in a scene) gets a fresh context whose values are the defaults and whose changes go nowhere.

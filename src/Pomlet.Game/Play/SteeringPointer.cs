@@ -21,21 +21,38 @@ internal sealed class SteeringPointer
     public void Track(InputState input, PointerRouter pointer)
     {
         present.Clear();
-        foreach (var touch in input.Touches)
+        var touches = input.Touches;
+        for (var t = 0; t < touches.Count; t++)
         {
+            var touch = touches[t];
             if (touch.phase is TouchPhase.Ended or TouchPhase.Canceled)
                 continue;
             present.Add(touch.fingerId);
-            if (down.FindIndex(d => d.Id == touch.fingerId) < 0)
+            if (IndexOf(touch.fingerId) < 0)
                 down.Add((touch.fingerId, OnControl(pointer, touch.position)));
         }
         if (input.mouseHeld)
         {
             present.Add(MouseId);
-            if (down.FindIndex(d => d.Id == MouseId) < 0)
+            if (IndexOf(MouseId) < 0)
                 down.Add((MouseId, OnControl(pointer, input.mousePosition.XY())));
         }
-        down.RemoveAll(d => !present.Contains(d.Id));
+        // Index loops rather than predicates: this runs every frame, and a capturing lambda is an allocation.
+        for (var i = down.Count - 1; i >= 0; i--)
+        {
+            if (!present.Contains(down[i].Id))
+                down.RemoveAt(i);
+        }
+    }
+
+    private int IndexOf(int id)
+    {
+        for (var i = 0; i < down.Count; i++)
+        {
+            if (down[i].Id == id)
+                return i;
+        }
+        return -1;
     }
 
     /// <summary>The screen point of the steering finger, if one is down.</summary>
@@ -51,8 +68,10 @@ internal sealed class SteeringPointer
             screen = input.mousePosition with { Z = 0f };
             return true;
         }
-        foreach (var touch in input.Touches)
+        var touches = input.Touches;
+        for (var t = 0; t < touches.Count; t++)
         {
+            var touch = touches[t];
             if (touch.fingerId == id)
             {
                 screen = touch.position.WithZ();
