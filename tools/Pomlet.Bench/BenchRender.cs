@@ -6,7 +6,8 @@ namespace Pomlet.Bench;
 
 /// <summary>
 /// Draw-list build with 3,000 sprite renderers over four sorting layers, a game camera and a UI
-/// camera, a tenth of the objects moving every frame (so world matrices are recomputed).
+/// camera, a tenth of the objects moving every frame (so world matrices are recomputed); then
+/// the same with thirty of them changing depth every frame, so the draw order changes.
 /// </summary>
 public static class BenchRender
 {
@@ -17,6 +18,7 @@ public static class BenchRender
     {
         var host = new GameHost(new HostOptions { Seed = 7 });
         var movers = new List<Transform>();
+        var divers = new List<Transform>();
         host.Scenes.Register(1, "BenchRender", scene =>
         {
             var game = scene.CreateObject("GameCamera").AddComponent<Camera>();
@@ -46,6 +48,8 @@ public static class BenchRender
                     go.layer = 5;
                 if (i % 10 == 0)
                     movers.Add(go.transform);
+                else if (i % 100 == 1)
+                    divers.Add(go.transform);
             }
         });
         host.LoadNow(1);
@@ -71,6 +75,27 @@ public static class BenchRender
         Array.Sort(times);
         report("render.drawlist_3000_ms", times[Frames / 2], "ms (target < 0.5)");
         report("render.drawlist_alloc_bytes_per_frame", allocated / (double)Frames, "bytes (target 0)");
+
+        for (var f = 0; f < Frames; f++)
+        {
+            Move(movers, f);
+            Dive(divers, f);
+            var start = Stopwatch.GetTimestamp();
+            host.Render.Build();
+            times[f] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Array.Sort(times);
+        report("render.drawlist_3000_reordered_ms", times[Frames / 2], "ms, 30 renderers changing depth each frame (target < 0.5)");
+    }
+
+    // Each diver takes a new depth every frame, crossing others: only these are re-sorted.
+    private static void Dive(List<Transform> divers, int f)
+    {
+        for (var i = 0; i < divers.Count; i++)
+        {
+            var p = divers[i].localPosition;
+            divers[i].localPosition = p with { Z = ((f * 7 + i * 13) % 40) / 10f };
+        }
     }
 
     private static void Frame(GameHost host, List<Transform> movers, int f)

@@ -20,6 +20,7 @@ public sealed class RenderWorld
     private DrawItem[] items = new DrawItem[256];
     private SortKey[] keys = new SortKey[256];
     private SortKey[] scratch = new SortKey[256];
+    private SortKey[] changed = new SortKey[256];
     private Renderer?[] reorder = new Renderer?[256];
     private CameraPass[] passes = new CameraPass[4];
     private int itemCount;
@@ -72,6 +73,7 @@ public sealed class RenderWorld
         if (rendererCount == renderers.Length)
             Array.Resize(ref renderers, renderers.Length * 2);
         r.renderSlot = rendererCount;
+        r.sortPlaced = false;
         renderers[rendererCount++] = r;
     }
 
@@ -83,6 +85,8 @@ public sealed class RenderWorld
         var last = renderers[--rendererCount]!;
         renderers[slot] = last;
         last.renderSlot = slot;
+        // Out of its sorted place now: it is put back at the next build.
+        last.sortPlaced = slot == rendererCount;
         renderers[rendererCount] = null;
         r.renderSlot = -1;
     }
@@ -118,7 +122,9 @@ public sealed class RenderWorld
     }
 
     // The draw order does not depend on the camera, so the registry itself is kept sorted: each
-    // camera's items are then an in-order subset, and last frame's order makes this nearly free.
+    // camera's items are then an in-order subset. Only renderers whose key changed (or that are
+    // new, or were moved by a removal) are sorted, then merged into the ones that kept their place,
+    // which are still in order among themselves.
     private void SortRenderers()
     {
         if (keys.Length < rendererCount)
@@ -126,29 +132,63 @@ public sealed class RenderWorld
             var size = Math.Max(rendererCount, keys.Length * 2);
             keys = new SortKey[size];
             scratch = new SortKey[size];
+            changed = new SortKey[size];
             reorder = new Renderer?[size];
         }
         var layers = SortingLayers;
-        var sorted = true;
+        var kept = 0;
+        var moved = 0;
         for (var i = 0; i < rendererCount; i++)
         {
             var r = renderers[i]!;
-            keys[i] = new SortKey(r.LayerOrder(layers), r.sortingOrder, r.transform.localToWorldMatrix.M43, r.serial, i);
-            if (sorted && i > 0 && SortKey.Before(keys[i], keys[i - 1]))
-                sorted = false;
+            var key = CurrentKey(r, layers);
+            if (r.sortPlaced && key == r.sortKey)
+            {
+                keys[kept++] = key with { index = i };
+                continue;
+            }
+            r.sortKey = key;
+            changed[moved++] = key with { index = i };
         }
-        if (sorted)
+        if (moved == 0)
             return;
-        SortKeys.Sort(keys.AsSpan(0, rendererCount), scratch.AsSpan(0, rendererCount));
+        SortKeys.Sort(changed.AsSpan(0, moved), scratch.AsSpan(0, moved));
+        MergeKept(kept, moved);
         Array.Copy(renderers, reorder, rendererCount);
         for (var i = 0; i < rendererCount; i++)
         {
-            var r = reorder[keys[i].index]!;
+            var r = reorder[scratch[i].index]!;
             renderers[i] = r;
             r.renderSlot = i;
-            keys[i] = keys[i] with { index = i };
+            r.sortPlaced = true;
+            keys[i] = scratch[i] with { index = i };
         }
         Array.Clear(reorder, 0, rendererCount);
+    }
+
+    // The key with index 0; the depth is read again only when the transform may have moved.
+    private static SortKey CurrentKey(Renderer r, SortingLayers layers)
+    {
+        var t = r.transform;
+        var z = r.sortKey.z;
+        if (r.sortVersion != t.Version || !r.sortPlaced)
+        {
+            z = t.localToWorldMatrix.M43;
+            r.sortVersion = t.Version;
+        }
+        return new SortKey(r.LayerOrder(layers), r.sortingOrder, z, r.serial, 0);
+    }
+
+    // keys[0..kept) and changed[0..moved) are each sorted; the merged order goes to scratch.
+    private void MergeKept(int kept, int moved)
+    {
+        int a = 0, b = 0, o = 0;
+        while (a < kept && b < moved)
+            scratch[o++] = SortKey.Before(changed[b], keys[a]) ? changed[b++] : keys[a++];
+        while (a < kept)
+            scratch[o++] = keys[a++];
+        while (b < moved)
+            scratch[o++] = changed[b++];
     }
 
     // Insertion sort keeps cameras of equal depth in the order they were enabled.

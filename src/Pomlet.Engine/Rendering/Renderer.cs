@@ -21,6 +21,11 @@ public abstract class Renderer : Component
     internal int cachedLayerVersion = -1;
     internal string? cachedLayerName;
     internal int cachedLayerOrder;
+    // The draw-order key as of the last build, and what it was computed from: a renderer whose
+    // transform, order and layer did not change keeps its key and its place in the sorted registry.
+    internal SortKey sortKey;
+    internal int sortVersion = -1;
+    internal bool sortPlaced;
     private int placementVersion = -1;
     private Matrix4x4 placementWorld;
     private float placementRotation;

@@ -191,4 +191,90 @@ public class DrawListTests
         Assert.Equal(new Vector2(6, 2), item.size);
         Assert.Equal(new Vector3(6, 2, 0), sr.bounds.size);
     }
+
+    // The registry re-sorts only renderers whose key changed; whatever happens to the others, the
+    // list must come out exactly as a full sort of the running renderers would order it.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void After_any_changes_the_order_is_that_of_a_full_sort(int seed)
+    {
+        string[] layerNames = ["Default", "Gameplay", "Gameplay2", "UI"];
+        var random = new Random(seed);
+        var sprites = new List<SpriteRenderer>();
+        var parents = new List<Transform>();
+        Scene scene = null!;
+        var made = 0;
+        SpriteRenderer Make(Transform? parent)
+        {
+            var sr = RenderFixture.AddSprite(scene, "s" + made++, layerNames[random.Next(layerNames.Length)], random.Next(4), random.Next(-2, 3), parent);
+            sprites.Add(sr);
+            return sr;
+        }
+        var host = TestHost.With(s =>
+        {
+            scene = s;
+            RenderFixture.AddCamera(s);
+            for (var i = 0; i < 6; i++)
+                parents.Add(s.CreateObject("parent" + i).transform);
+            for (var i = 0; i < 60; i++)
+                Make(i % 3 == 0 ? parents[random.Next(parents.Count)] : null);
+        });
+        host.Step(TestHost.Frame);
+        for (var frame = 0; frame < 300; frame++)
+        {
+            for (var change = random.Next(6); change > 0; change--)
+            {
+                var sr = sprites[random.Next(sprites.Count)];
+                switch (random.Next(9))
+                {
+                    case 0:
+                        sr.transform.position += new Vector3(0f, 0f, random.Next(-1, 2));
+                        break;
+                    case 1:
+                        parents[random.Next(parents.Count)].position += new Vector3(0.1f, 0f, random.Next(-1, 2));
+                        break;
+                    case 2:
+                        sr.sortingOrder = random.Next(4);
+                        break;
+                    case 3:
+                        sr.sortingLayerName = layerNames[random.Next(layerNames.Length)];
+                        break;
+                    case 4:
+                        sr.enabled = !sr.enabled;
+                        break;
+                    case 5:
+                        sr.gameObject.SetActive(!sr.gameObject.activeSelf);
+                        break;
+                    case 6:
+                        sprites.Remove(sr);
+                        host.Destroy(sr.gameObject);
+                        Make(random.Next(2) == 0 ? parents[random.Next(parents.Count)] : null);
+                        break;
+                    case 7:
+                        // Moving across without changing depth keeps the key.
+                        sr.transform.position += new Vector3(0.05f, 0.05f, 0f);
+                        break;
+                    case 8:
+                        if (random.Next(10) == 0)
+                            host.Render.SortingLayers.Declare([.. layerNames.OrderBy(_ => random.Next())]);
+                        break;
+                }
+            }
+            host.Step(TestHost.Frame);
+            Assert.Equal(FullSort(host, sprites), host.Names());
+        }
+    }
+
+    private static string[] FullSort(GameHost host, List<SpriteRenderer> sprites) =>
+    [
+        .. sprites
+            .Where(sr => sr.isActiveAndEnabled)
+            .OrderBy(sr => host.Render.SortingLayers.OrderOf(sr.sortingLayerName))
+            .ThenBy(sr => sr.sortingOrder)
+            .ThenByDescending(sr => sr.transform.position.Z)
+            .ThenBy(sr => sr.serial)
+            .Select(sr => sr.gameObject.name),
+    ];
 }
