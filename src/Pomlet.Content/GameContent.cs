@@ -12,13 +12,19 @@ public static class GameContent
         host.MakeCurrent();
         ChooseLanguage(host, language);
         var assets = new AssetCatalogue(assetsDir, host.Log);
+        Register(host, assets);
+        return assets;
+    }
+
+    /// <summary>Registers the scenes, the language models and the train over a catalogue already made (shared with another host).</summary>
+    public static void Register(GameHost host, AssetCatalogue assets)
+    {
         ModelTemplates.Register(host, assets);
         TrainTemplate.Register(host, assets);
         host.Scenes.Register(0, "Menu", scene => MenuScene.Build(scene, assets));
         host.Scenes.FallbackScene = 0;
         foreach (var season in Seasons.All)
             host.Scenes.Register(season.Index, season.Name, scene => SeasonScene.Build(scene, assets, season));
-        return assets;
     }
 
     private static void ChooseLanguage(GameHost host, string language)

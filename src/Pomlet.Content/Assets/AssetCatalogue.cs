@@ -68,7 +68,14 @@ public sealed class AssetCatalogue
     /// The picture files of the sprites asked for so far, in the order first asked: what the scenes
     /// built until now draw, so a loader can make those ready first.
     /// </summary>
-    public IReadOnlyList<string> SpriteFilesAsked => filesAsked;
+    public IReadOnlyList<string> SpriteFilesAsked
+    {
+        get
+        {
+            lock (sprites)
+                return [.. filesAsked];
+        }
+    }
 
     /// <summary>Every sound once, by the name that <see cref="Clip"/> takes.</summary>
     public IReadOnlyList<string> SoundNames => soundNames;
@@ -85,6 +92,13 @@ public sealed class AssetCatalogue
     /// rectangle of <paramref name="standInSize"/> world units.
     /// </summary>
     public Sprite Sprite(string name, Vector2? pivot = null, float? pixelsPerUnit = null, Vector2? standInSize = null)
+    {
+        // A scene may be rehearsed on another thread (to warm its code) while the game runs.
+        lock (sprites)
+            return SpriteLocked(name, pivot, pixelsPerUnit, standInSize);
+    }
+
+    private Sprite SpriteLocked(string name, Vector2? pivot, float? pixelsPerUnit, Vector2? standInSize)
     {
         var found = images.TryGetValue(name, out var image);
         if (found && fileAsked.Add(image!.Path))

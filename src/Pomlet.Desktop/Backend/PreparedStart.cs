@@ -14,14 +14,16 @@ internal sealed class PreparedStart
     // A few workers: more would take the cores that the window and the software renderer need.
     private static int WorkerCount => Math.Clamp(Environment.ProcessorCount - 2, 1, 4);
 
-    private PreparedStart(TextureCache textures, FontCache fonts, AssetWorkers workers)
+    private PreparedStart(AssetCatalogue assets, TextureCache textures, FontCache fonts, AssetWorkers workers)
     {
+        Assets = assets;
         Textures = textures;
         Fonts = fonts;
         Workers = workers;
     }
 
     public string AssetsDir { get; private init; } = "";
+    public AssetCatalogue Assets { get; }
     public TextureCache Textures { get; }
     public FontCache Fonts { get; }
     public AssetWorkers Workers { get; }
@@ -52,7 +54,7 @@ internal sealed class PreparedStart
         textures.Prioritize(showing.Concat(assets.SpriteFilesAsked));
         fonts.Prepare(host.FindObjectsOfType<Text>(includeInactive: true).Select(t => t.font).Distinct(StringComparer.Ordinal));
         var built = StartupClock.MillisecondsSinceProcessStart();
-        return new PreparedStart(textures, fonts, workers)
+        return new PreparedStart(assets, textures, fonts, workers)
         {
             AssetsDir = assetsDir,
             Started = started,

@@ -24,8 +24,14 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
     private bool windowOpen;
     private int appliedFrameRate = int.MinValue;
     private double windowOpenedMs;
+    private FrameTimes? frameTimes;
+    private SceneRehearsal? rehearsal;
+    private long loadWaitSince = -1;
 
     private const double UploadBudgetMs = 3;
+    // While a season waits behind the menu's fade, nothing moves on screen: pictures go up faster.
+    private const double WaitingUploadBudgetMs = 10;
+    private const int MaxLoadWaitMs = 10_000;
     private const int ShowBarAfterMs = 400;
     private const int RelaxedWorkers = 2;
 
@@ -85,6 +91,10 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
         renderer = new DrawListRenderer(textures, start.Fonts, host.Log);
         if (!Load(session, start))
             return WindowShouldClose() ? ExitCodes.Ok : ExitCodes.Usage;
+        if (options.FrameTimesPath != null)
+            frameTimes = new FrameTimes();
+        rehearsal = new SceneRehearsal(start.Assets, host.Log, Seasons.All.Select(s => s.Index));
+        host.Scenes.LoadGate = ReadyToLoad;
         while (true)
         {
             if (Raylib.WindowShouldClose())
@@ -97,7 +107,7 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
             ApplyFrameRate();
             // Pictures still arriving from the workers go up a few a frame, well inside the frame's time.
             if (!textures.AllSettled)
-                textures.UploadReady(UploadBudgetMs);
+                textures.UploadReady(host.Scenes.HasPendingLoad ? WaitingUploadBudgetMs : UploadBudgetMs);
             if (!decodingReported && start.Workers.Finished && textures.AllSettled)
             {
                 decodingReported = true;
@@ -110,9 +120,11 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
             renderer.Draw(host);
             var stop = session.FrameEnd(this);
             Raylib.EndDrawing();
+            frameTimes?.FrameEnded(host.Time.unscaledTime);
             if (FirstFrameMilliseconds < 0)
             {
                 start.Workers.Relax(RelaxedWorkers);
+                rehearsal.Start();
                 FirstFrameMilliseconds = StartupClock.MillisecondsSinceProcessStart();
                 host.Log.Info($"first frame drawn ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()})");
                 host.Log.Info($"start-up: window open at {windowOpenedMs:0} ms, {start.Timeline}, first frame {FirstFrameMilliseconds:0} ms after launch");
@@ -124,6 +136,32 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
     }
 
     private static bool WindowShouldClose() => Raylib.WindowShouldClose();
+
+    /// <summary>
+    /// A season is built only once every picture is on the GPU, every sound decoded and its code
+    /// rehearsed, so that neither its build nor its first frames stall; until then the menu's fade
+    /// holds. On a machine slow enough to take longer than <see cref="MaxLoadWaitMs"/>, it is built anyway.
+    /// </summary>
+    private bool ReadyToLoad(int scene)
+    {
+        if (rehearsal == null || prepared == null || !rehearsal.Covers(scene))
+            return true;
+        var ready = prepared.Textures.AllSettled && prepared.Workers.Finished && rehearsal.IsDone(scene);
+        var now = sinceStart.ElapsedMilliseconds;
+        if (!ready && loadWaitSince < 0)
+            loadWaitSince = now;
+        if (!ready && now - loadWaitSince > MaxLoadWaitMs)
+        {
+            host.Log.Info($"scene {scene}: its assets are still not ready after {MaxLoadWaitMs} ms; building it now");
+            ready = true;
+        }
+        if (ready && loadWaitSince >= 0)
+        {
+            host.Log.Info($"scene {scene}: waited {now - loadWaitSince} ms for its pictures, sounds and rehearsal");
+            loadWaitSince = -1;
+        }
+        return ready;
+    }
 
     private void ApplyFrameRate()
     {
@@ -212,6 +250,8 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
     /// </summary>
     public void Dispose()
     {
+        if (frameTimes != null && options.FrameTimesPath != null && attached != null)
+            frameTimes.Write(options.FrameTimesPath, attached.Log);
         prepared?.Workers.Dispose();
         audio.Dispose();
         if (windowOpen)

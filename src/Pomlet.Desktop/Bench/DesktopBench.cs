@@ -23,6 +23,7 @@ internal static class DesktopBench
     {
         FlightAllocationBench.Run(AssetFolder.Find(), Console.WriteLine);
         ReportStartup();
+        SeasonStartBench.Run(Console.WriteLine);
         SeasonFrameBench.Run(options, AssetFolder.Find(), Console.WriteLine);
         var ratio = MeasureSprites(options, out var engineMs, out var bareMs);
         if (ratio <= 0)

@@ -24,6 +24,9 @@ internal sealed class DesktopOptions
     public string? DumpPath { get; set; }
     public double? DumpAt { get; set; }
     public bool Bench { get; set; }
+
+    /// <summary>Where a window run writes the length of each of its frames (for the benchmarks; not in the usage text).</summary>
+    public string? FrameTimesPath { get; set; }
     public bool SoundCheck { get; set; }
 
     /// <summary>A headless run downloads the settings document only when asked; a window run always may.</summary>

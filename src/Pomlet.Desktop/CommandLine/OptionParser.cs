@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pomlet.Desktop.Backend;
 
 namespace Pomlet.Desktop;
 
@@ -35,6 +36,7 @@ internal static class OptionParser
                 "--log" => Value(args, ref i, v => Path(v, x => o.LogPath = x)),
                 "--record-audio" => Value(args, ref i, v => Path(v, x => o.RecordAudioPath = x)),
                 "--dump" => Value(args, ref i, v => Path(v, x => o.DumpPath = x)),
+                FrameTimes.Option => Value(args, ref i, v => Path(v, x => o.FrameTimesPath = x)),
                 _ => $"unknown option '{arg}'",
             };
             if (error != null)

@@ -2,7 +2,7 @@ namespace Pomlet.Engine;
 
 /// <summary>
 /// Scenes registered by number and name. A load requested during a frame happens at the end of
-/// that frame; the last request of a frame wins.
+/// that frame (or of a later one, while a <see cref="LoadGate"/> holds it); the last request wins.
 /// </summary>
 public sealed class SceneManager
 {
@@ -26,6 +26,12 @@ public sealed class SceneManager
     /// lack the very controls that lead out of it. Null keeps whatever was built.
     /// </summary>
     public int? FallbackScene { get; set; }
+
+    /// <summary>
+    /// Set by a loader that prepares scenes ahead (assets on the GPU, code warmed): a requested load
+    /// stays pending, frame after frame, until this says the scene may be built now. Null builds at once.
+    /// </summary>
+    public Func<int, bool>? LoadGate { get; set; }
 
     public void Register(int index, string name, Action<Scene> build) => scenes[index] = (name, build);
 
@@ -60,8 +66,10 @@ public sealed class SceneManager
     internal bool TakePending(out int index)
     {
         index = pending ?? -1;
+        if (index < 0 || (LoadGate != null && !LoadGate(index)))
+            return false;
         pending = null;
-        return index >= 0;
+        return true;
     }
 
     internal (string Name, Action<Scene> Build) Get(int index) => scenes[index];

@@ -49,6 +49,44 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void AGatedLoadWaitsFrameAfterFrameUntilTheGateOpensThenTheLastRequestIsBuilt()
+    {
+        var host = new GameHost(new HostOptions { Seed = 1 });
+        host.Scenes.Register(0, "Menu", s => s.CreateObject("menu"));
+        host.Scenes.Register(1, "One", s => s.CreateObject("one"));
+        host.Scenes.Register(2, "Two", s => s.CreateObject("two"));
+        host.LoadNow(0);
+        var open = false;
+        var asked = new List<int>();
+        host.Scenes.LoadGate = index =>
+        {
+            asked.Add(index);
+            return open;
+        };
+
+        host.Scenes.LoadScene(1);
+        host.Steps(3);
+        Assert.Equal(0, host.Scenes.ActiveIndex);
+        Assert.NotNull(host.Find("menu"));
+        Assert.True(host.Scenes.HasPendingLoad);
+        Assert.Equal([1, 1, 1], asked);
+
+        host.Scenes.LoadScene(2);
+        open = true;
+        host.Step(TestHost.Frame);
+        Assert.Equal(2, host.Scenes.ActiveIndex);
+        Assert.False(host.Scenes.HasPendingLoad);
+        // The menu and scene two: scene one, asked for first, was never built.
+        Assert.Equal(2, host.Scenes.LoadCount);
+        Assert.Null(host.Find("one"));
+
+        // With nothing pending the gate is not asked at all.
+        asked.Clear();
+        host.Steps(2);
+        Assert.Empty(asked);
+    }
+
+    [Fact]
     public void ALoadAskedDuringAFrameHappensAtItsEnd()
     {
         var j = new Journal();
