@@ -11,15 +11,22 @@ namespace Pomlet.Content;
 /// decoded on first use and kept; <see cref="Clip"/> may be called from any thread, so a loader can
 /// decode ahead on worker threads while a clip asked for meanwhile is waited for (or decoded at once
 /// if no worker has reached it). A name with no file is logged once, kept in <see cref="Missing"/>, and still gives a
-/// sprite (a plain rectangle of the stand-in size, which the renderer fills with the renderer's
-/// colour) or no clip, so a missing file never stops a scene from building. Without a readable
+/// sprite (the placeholder: a plain rectangle the renderer fills with its own colour, as large as
+/// the manifest says the picture is, or <see cref="PlaceholderSize"/> for a name the manifest does
+/// not know) or no clip, so a missing file never stops a scene from building. Without a readable
 /// manifest the files on disk are used as they are, centred at 100 pixels per unit.
 /// </summary>
 public sealed class AssetCatalogue
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>The size in world units of the placeholder for a sprite the manifest does not list.</summary>
+    public static readonly Vector2 PlaceholderSize = Vector2.One;
+
     private readonly GameLog? log;
     private readonly Dictionary<string, SpriteFile> images = new(StringComparer.Ordinal);
+    // Sprites the manifest lists whose file is not there: their placeholders keep the listed size.
+    private readonly Dictionary<string, SpriteFile> listedOnly = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> soundPaths = new(StringComparer.Ordinal);
     private readonly List<string> soundNames = new();
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
@@ -27,6 +34,7 @@ public sealed class AssetCatalogue
     private readonly ConcurrentDictionary<string, Lazy<AudioClip?>> clips = new(StringComparer.Ordinal);
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
     private readonly List<string> spritePaths = new();
+    private readonly List<string> listedOnlyPaths = new();
     private readonly List<string> filesAsked = new();
     private readonly HashSet<string> fileAsked = new(StringComparer.Ordinal);
 
@@ -36,7 +44,7 @@ public sealed class AssetCatalogue
         this.log = log;
         if (!Directory.Exists(assetsDir))
         {
-            log?.Info($"assets: no folder at {assetsDir}; sprites draw as nothing and sounds are silent");
+            log?.Info($"assets: no folder at {assetsDir}; sprites draw as placeholders and sounds are silent");
             return;
         }
         Manifest = ReadManifest(assetsDir, log);
@@ -60,6 +68,12 @@ public sealed class AssetCatalogue
 
     /// <summary>Every sprite by its path name ("sprites/spring/spring_tree").</summary>
     public IEnumerable<string> SpriteNames => spritePaths;
+
+    /// <summary>
+    /// Every sprite the manifest lists by its path name, with or without its file: what content
+    /// looks a picture up in, so a missing file still finds its listed size.
+    /// </summary>
+    public IEnumerable<string> ListedSpriteNames => spritePaths.Concat(listedOnlyPaths);
 
     /// <summary>The picture file of every sprite, relative to <see cref="Root"/>, once each.</summary>
     public IEnumerable<string> SpriteFiles => spritePaths.Select(p => images[p].Path).Distinct(StringComparer.Ordinal);
@@ -88,10 +102,10 @@ public sealed class AssetCatalogue
 
     /// <summary>
     /// The sprite of that name. Pivot and pixels per unit come from the manifest unless given here
-    /// (centred, 100 when the manifest has no word on them); when there is no such file, a plain
-    /// rectangle of <paramref name="standInSize"/> world units.
+    /// (centred, 100 when the manifest has no word on them); when there is no such file, the
+    /// placeholder, logged once.
     /// </summary>
-    public Sprite Sprite(string name, Vector2? pivot = null, float? pixelsPerUnit = null, Vector2? standInSize = null)
+    public Sprite Sprite(string name, Vector2? pivot = null, float? pixelsPerUnit = null)
     {
         // A scene may be rehearsed on another thread (to warm its code) while the game runs.
         lock (sprites)
@@ -103,9 +117,10 @@ public sealed class AssetCatalogue
         var found = images.TryGetValue(name, out var image);
         if (found && fileAsked.Add(image!.Path))
             filesAsked.Add(image.Path);
-        var usedPivot = pivot ?? (found ? image!.Pivot : Centre);
-        var usedUnit = pixelsPerUnit ?? (found ? image!.PixelsPerUnit : 100f);
-        var key = $"{(found ? image!.Path : name)}@{usedPivot}@{usedUnit}@{(found ? null : standInSize)}";
+        var listed = found ? image : listedOnly.GetValueOrDefault(name);
+        var usedPivot = pivot ?? listed?.Pivot ?? Centre;
+        var usedUnit = pixelsPerUnit ?? listed?.PixelsPerUnit ?? 100f;
+        var key = $"{(found ? image!.Path : name)}@{usedPivot}@{usedUnit}";
         if (sprites.TryGetValue(key, out var known))
             return known;
         Sprite sprite;
@@ -113,9 +128,14 @@ public sealed class AssetCatalogue
             sprite = Engine.Sprite.Create(name, image!.Path, image.Width, image.Height, usedPivot, usedUnit);
         else
         {
-            Report(name, "sprite");
-            var size = (standInSize ?? Vector2.One) * usedUnit;
-            sprite = Engine.Sprite.Create(name, "", (int)MathF.Round(size.X), (int)MathF.Round(size.Y), usedPivot, usedUnit);
+            // A listed picture is reported by its path, once, whichever of its two names was asked.
+            Report(listed != null ? WithoutExtension(listed.Path) : name, "sprite");
+            // The listed pixels at the listed scale keep the picture's world size whatever scale is asked for.
+            var size = listed != null && listed.Width > 0 && listed.Height > 0
+                ? new Vector2(listed.Width, listed.Height) / listed.PixelsPerUnit
+                : PlaceholderSize;
+            size *= usedUnit;
+            sprite = Engine.Sprite.Create(name, "", Math.Max(1, (int)MathF.Round(size.X)), Math.Max(1, (int)MathF.Round(size.Y)), usedPivot, usedUnit);
         }
         sprites[key] = sprite;
         return sprite;
@@ -178,15 +198,19 @@ public sealed class AssetCatalogue
         var absent = 0;
         foreach (var entry in manifest.Sprites)
         {
-            if (!IsInside(entry.File) || !File.Exists(Path.Combine(Root, entry.File)))
-            {
-                absent++;
-                continue;
-            }
             var pivot = new Vector2(entry.PivotX, entry.PivotY);
             var unit = entry.PixelsPerUnit > 0f && float.IsFinite(entry.PixelsPerUnit) ? entry.PixelsPerUnit : 100f;
             var image = new SpriteFile(entry.File, entry.Width, entry.Height, pivot, unit, entry.Points);
             var path = WithoutExtension(entry.File);
+            if (!IsInside(entry.File) || !File.Exists(Path.Combine(Root, entry.File)))
+            {
+                absent++;
+                if (entry.Name.Length > 0)
+                    listedOnly.TryAdd(entry.Name, image);
+                if (path.Length > 0 && listedOnly.TryAdd(path, image))
+                    listedOnlyPaths.Add(path);
+                continue;
+            }
             images.TryAdd(entry.Name, image);
             if (images.TryAdd(path, image))
                 spritePaths.Add(path);

@@ -16,30 +16,23 @@ public static class PassengerBuilder
     // A small child's fingertip covers about a centimetre; at the boarding zoom these boxes are
     // well over that on a phone, and they stop short of each other so one press means one animal.
     public static readonly Vector2 TouchArea = new(1.3f, 1.6f);
-    private static readonly Vector2 Figure = new(1f, 1.2f);
 
     // As loud as the other voices of the play.
     public const float VoiceVolume = SoundTable.VoiceVolume;
-
-    private static readonly Color[] StandInColours =
-    [
-        new(0.95f, 0.65f, 0.3f), new(0.65f, 0.45f, 0.3f), new(0.98f, 0.7f, 0.75f),
-        new(0.85f, 0.85f, 0.9f), new(0.55f, 0.35f, 0.2f), new(1f, 0.9f, 0.3f),
-    ];
 
     /// <summary>The row of animals under <paramref name="parent"/>, named as their heads in the language models.</summary>
     public static GameObject[] Build(ContentBuilder b, Transform parent, float firstX, float y, float spacing)
     {
         var animals = new GameObject[Passengers.Names.Length];
         for (var i = 0; i < animals.Length; i++)
-            animals[i] = Animal(b, parent, Passengers.Names[i], firstX + i * spacing, y, StandInColours[i % StandInColours.Length]);
+            animals[i] = Animal(b, parent, Passengers.Names[i], firstX + i * spacing, y);
         return animals;
     }
 
-    public static GameObject Animal(ContentBuilder b, Transform parent, string name, float x, float y, Color standIn)
+    public static GameObject Animal(ContentBuilder b, Transform parent, string name, float x, float y)
     {
         var go = b.Object(name, parent, x, y);
-        b.AddSprite(go, Baked(b.Assets, "pax_" + name.ToLowerInvariant(), Passengers.Body(name)), Layer, Order, new StandIn(Figure.X, Figure.Y, standIn));
+        b.AddSprite(go, Baked(b.Assets, "pax_" + name.ToLowerInvariant(), Passengers.Body(name)), Layer, Order);
         var box = go.AddComponent<BoxCollider2D>();
         box.size = TouchArea;
         var character = go.AddComponent<CharacterOnGround>();
@@ -52,5 +45,5 @@ public static class PassengerBuilder
 
     /// <summary>The baked sprite whose file is <paramref name="file"/>, whichever folder the baker put it in.</summary>
     public static string Baked(AssetCatalogue assets, string file, string fallback) =>
-        assets.SpriteNames.Where(n => n.EndsWith("/" + file, StringComparison.Ordinal)).Order(StringComparer.Ordinal).FirstOrDefault() ?? fallback;
+        assets.ListedSpriteNames.Where(n => n.EndsWith("/" + file, StringComparison.Ordinal)).Order(StringComparer.Ordinal).FirstOrDefault() ?? fallback;
 }

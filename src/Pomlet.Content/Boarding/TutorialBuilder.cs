@@ -11,7 +11,6 @@ namespace Pomlet.Content;
 public static class TutorialBuilder
 {
     private const string Picture = "Picture";
-    private static readonly StandIn HandStandIn = new(0.9f, 1.1f, new Color(1f, 0.88f, 0.78f));
 
     // The fingertip is the sprite's pivot. The tutorial puts the hand where the animal stands (its
     // feet, for the baked pictures), so the picture is lifted to the middle of the animal's body.
@@ -56,13 +55,11 @@ public static class TutorialBuilder
         var picture = b.Object(Picture, hand.transform);
         var renderer = picture.AddComponent<SpriteRenderer>();
         var pressName = PassengerBuilder.Baked(b.Assets, "hand_press", "sprites/ui/hand_press");
-        var press = b.Assets.Sprite(pressName, Fingertip, standInSize: HandStandIn.Size);
-        var release = b.Assets.Sprite(PassengerBuilder.Baked(b.Assets, "hand_release", "sprites/ui/hand_release"), Fingertip, standInSize: HandStandIn.Size);
+        var press = b.Assets.Sprite(pressName, Fingertip);
+        var release = b.Assets.Sprite(PassengerBuilder.Baked(b.Assets, "hand_release", "sprites/ui/hand_release"), Fingertip);
         renderer.sprite = release;
         renderer.sortingLayerName = "UI";
         renderer.sortingOrder = 10;
-        if (!b.Assets.HasSprite(pressName))
-            renderer.color = HandStandIn.Colour;
         var animator = hand.AddComponent<Animator>();
         var body = BodyCentre(animals);
         picture.transform.localPosition = body;
@@ -96,7 +93,7 @@ public static class TutorialBuilder
 
     /// <summary>
     /// How far above its standing point an animal's picture has its middle, in world units (the
-    /// row is one size, so the first animal with a picture speaks for all); zero for centred stand-ins.
+    /// row is one size, so the first animal with a picture speaks for all).
     /// </summary>
     public static Vector3 BodyCentre(GameObject[] animals)
     {

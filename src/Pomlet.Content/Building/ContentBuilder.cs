@@ -35,38 +35,46 @@ public sealed class ContentBuilder
 
     public Transform Point(string name, Transform parent, float x, float y) => Object(name, parent, x, y).transform;
 
-    public Sprite Sprite(string name, StandIn? standIn = null) => Assets.Sprite(name, standInSize: standIn?.Size);
+    /// <summary>The baked sprite of that name at its baked size; a missing file gives the catalogue's placeholder.</summary>
+    public Sprite Sprite(string name) => Assets.Sprite(name);
 
     public SpriteRenderer SpriteObject(string name, string sprite, Transform? parent, float x, float y,
-        string layer = SortingLayers.Default, int order = 0, float scale = 1f, StandIn? standIn = null)
+        string layer = SortingLayers.Default, int order = 0, float scale = 1f)
     {
         var go = Object(name, parent, x, y);
         go.transform.localScale = new Vector3(scale, scale, 1f);
-        return AddSprite(go, sprite, layer, order, standIn);
+        return AddSprite(go, sprite, layer, order);
     }
 
-    /// <summary>A sprite renderer; until the baked file exists it draws the stand-in's coloured rectangle.</summary>
-    public SpriteRenderer AddSprite(GameObject go, string sprite, string layer = SortingLayers.Default, int order = 0, StandIn? standIn = null)
+    /// <summary>
+    /// Transitional form for builders that still name a stand-in: the stand-in is not used, the
+    /// sprite takes its size from the baked art.
+    /// </summary>
+    public SpriteRenderer SpriteObject(string name, string sprite, Transform? parent, float x, float y,
+        string layer, int order, float scale, StandIn standIn) => SpriteObject(name, sprite, parent, x, y, layer, order, scale);
+
+    public SpriteRenderer AddSprite(GameObject go, string sprite, string layer = SortingLayers.Default, int order = 0)
     {
         var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.sprite = Sprite(sprite, standIn);
+        renderer.sprite = Sprite(sprite);
         renderer.sortingLayerName = layer;
         renderer.sortingOrder = order;
-        if (standIn != null && !Assets.HasSprite(sprite))
-            renderer.color = standIn.Value.Colour;
         return renderer;
     }
 
     /// <summary>A strip that repeats its sprite across <paramref name="width"/> × <paramref name="height"/> world units.</summary>
     public SpriteRenderer Tiled(string name, string sprite, Transform? parent, float x, float y, float width, float height,
-        string layer = SortingLayers.Default, int order = 0, Color? standInColour = null)
+        string layer = SortingLayers.Default, int order = 0)
     {
-        StandIn? standIn = standInColour == null ? null : new StandIn(width, height, standInColour.Value);
-        var renderer = SpriteObject(name, sprite, parent, x, y, layer, order, 1f, standIn);
+        var renderer = SpriteObject(name, sprite, parent, x, y, layer, order);
         renderer.drawMode = SpriteDrawMode.Tiled;
         renderer.size = new Vector2(width, height);
         return renderer;
     }
+
+    /// <summary>Transitional form for builders that still name a stand-in colour; the colour is not used.</summary>
+    public SpriteRenderer Tiled(string name, string sprite, Transform? parent, float x, float y, float width, float height,
+        string layer, int order, Color standInColour) => Tiled(name, sprite, parent, x, y, width, height, layer, order);
 
     /// <summary>An audio source that waits to be played (never on its own at creation).</summary>
     public AudioSource Sound(GameObject go, string? clip, float volume = 1f, bool loop = false)

@@ -12,7 +12,6 @@ public static class FallSeason
         SegmentLayouts.Segment("fall_windy_field"),
     ])
     {
-        MenuColour = new(0.95f, 0.55f, 0.25f),
         Words = new Dictionary<string, string> { ["English"] = "Fall", ["Russian"] = "Осень", ["Spanish"] = "Otoño" },
     };
 }

@@ -16,7 +16,6 @@ internal static class CornerPanel
     public const float Height = 9f;
     private const float Control = 1.05f;
     private const float Caption = 0.32f;
-    private static readonly Color Grey = new(0.6f, 0.65f, 0.72f);
 
     public static GrownUpsCorner Build(ContentBuilder b, Transform? parent, Camera camera, GameObject? selectorToggle = null)
     {
@@ -30,14 +29,14 @@ internal static class CornerPanel
         fit.height = Height + 0.4f;
         var t = panel.transform;
         MenuKit.Shade(b, t, Order);
-        MenuKit.Picture(b, "Panel", MenuArt.Panel, t, 0f, 0f, Width, Height, new Color(1f, 0.97f, 0.88f), Order + 1);
+        MenuKit.Picture(b, "Panel", MenuArt.Panel, t, 0f, 0f, Width, Height, Order + 1);
         MenuKit.Label(b, "Title", t, 0f, 3.45f, 0.5f, Order + 2, "For grown-ups", "Для взрослых", "Para adultos");
-        MenuKit.Button(b, "CornerClose", MenuArt.Close, t, Width / 2f - 0.75f, Height / 2f - 0.75f, 1.1f, new Color(0.95f, 0.45f, 0.4f), Order + 3)
+        MenuKit.Button(b, "CornerClose", MenuArt.Close, t, Width / 2f - 0.75f, Height / 2f - 0.75f, 1.1f, Order + 3)
             .ClicAction.Add(corner.Close);
 
         // The board of letters met, for the language the game speaks now.
         var board = BoardPanel.Build(b, root.transform, camera, BoardLanguage(b));
-        MenuKit.Button(b, "LettersMetButton", GrownUpArt.Letters, t, -Width / 2f + 1.0f, Height / 2f - 0.8f, 1.1f, new Color(1f, 0.7f, 0.2f), Order + 3)
+        MenuKit.Button(b, "LettersMetButton", GrownUpArt.Letters, t, -Width / 2f + 1.0f, Height / 2f - 0.8f, 1.1f, Order + 3)
             .ClicAction.Add(board.Open);
         MenuKit.Label(b, "LettersMetCaption", t, -Width / 2f + 2.9f, Height / 2f - 0.8f, Caption, Order + 2, "Letters met", "Буквы", "Letras",
             font: MenuKit.ReadingFont);
@@ -56,15 +55,14 @@ internal static class CornerPanel
         string[] codes = ["en", "ru", "es"];
         for (var i = 0; i < 3; i++)
         {
-            var button = MenuKit.Button(b, "CornerLang" + codes[i], MenuArt.LanguageButton(codes[i]), t, -5.4f + (i * 1.2f), r2, Control,
-                MenuArt.LanguageColour(codes[i]), Order + 3);
+            var button = MenuKit.Button(b, "CornerLang" + codes[i], MenuArt.LanguageButton(codes[i]), t, -5.4f + (i * 1.2f), r2, Control, Order + 3);
             button.ClicAction.Add(corner.SetLanguage, i);
         }
         MenuKit.Label(b, "CaseCaption", t, 0f, r2 + 0.95f, Caption, Order + 2, "Letters", "Буквы", "Letras", font: MenuKit.ReadingFont);
         string[] cases = ["ABC", "abc", "Aa"];
         for (var i = 0; i < 3; i++)
         {
-            var button = MenuKit.Button(b, "Case" + (LetterCase)i, GrownUpArt.Blank, t, -1.2f + (i * 1.2f), r2, Control, Color.white, Order + 3);
+            var button = MenuKit.Button(b, "Case" + (LetterCase)i, GrownUpArt.Blank, t, -1.2f + (i * 1.2f), r2, Control, Order + 3);
             button.ClicAction.Add(corner.SetCase, i);
             MenuKit.Label(b, "Text", button.transform, 0f, 0f, 0.42f, Order + 4, cases[i], cases[i], cases[i]);
         }
@@ -100,17 +98,17 @@ internal static class CornerPanel
         Action down, Action up, out Text value, string english, string russian, string spanish)
     {
         MenuKit.Label(b, name + "Caption", t, x, y + 0.95f, Caption, Order + 2, english, russian, spanish, font: MenuKit.ReadingFont);
-        MenuKit.Picture(b, name + "Icon", icon, t, x - 1.95f, y, 0.8f, 0.8f, Grey, Order + 2);
-        MenuKit.Button(b, name + "Down", GrownUpArt.Minus, t, x - 0.75f, y, Control, Grey, Order + 3).ClicAction.Add(down);
+        MenuKit.Picture(b, name + "Icon", icon, t, x - 1.95f, y, 0.8f, 0.8f, Order + 2);
+        MenuKit.Button(b, name + "Down", GrownUpArt.Minus, t, x - 0.75f, y, Control, Order + 3).ClicAction.Add(down);
         value = MenuKit.Label(b, name + "Value", t, x + 0.45f, y, 0.32f, Order + 2, "", "", "");
-        MenuKit.Button(b, name + "Up", GrownUpArt.Plus, t, x + 1.65f, y, Control, new Color(0.4f, 0.8f, 0.4f), Order + 3).ClicAction.Add(up);
+        MenuKit.Button(b, name + "Up", GrownUpArt.Plus, t, x + 1.65f, y, Control, Order + 3).ClicAction.Add(up);
     }
 
     private static void Toggle(ContentBuilder b, Transform t, string name, float x, float y, string icon, Action toggle, out Text state,
         string english, string russian, string spanish)
     {
         MenuKit.Label(b, name + "Caption", t, x, y + 0.95f, Caption, Order + 2, english, russian, spanish, font: MenuKit.ReadingFont);
-        MenuKit.Button(b, name, icon, t, x - 0.6f, y, Control, Grey, Order + 3).ClicAction.Add(toggle);
+        MenuKit.Button(b, name, icon, t, x - 0.6f, y, Control, Order + 3).ClicAction.Add(toggle);
         state = MenuKit.Label(b, name + "State", t, x + 0.75f, y, 0.4f, Order + 2, "", "", "");
     }
 }

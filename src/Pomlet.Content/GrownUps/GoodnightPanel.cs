@@ -22,17 +22,17 @@ internal static class GoodnightPanel
         fit.view = camera;
         fit.width = 9.4f;
         fit.height = 7.4f;
-        var shade = MenuKit.Picture(b, "Shade", MenuArt.Shade, screen.transform, 0f, 0f, 80f, 50f, Color.black, Order);
+        var shade = MenuKit.Picture(b, "Shade", MenuArt.Shade, screen.transform, 0f, 0f, 80f, 50f, Order);
         shade.color = new Color(0.05f, 0.05f, 0.15f, 0.92f);
         shade.gameObject.AddComponent<BoxCollider2D>().size = new System.Numerics.Vector2(80f, 50f) / shade.transform.localScale.XY();
-        MenuKit.Picture(b, "Night", GrownUpArt.Goodnight, screen.transform, 0f, 0.3f, 8.8f, 6.05f, new Color(0.17f, 0.18f, 0.42f), Order + 1);
+        MenuKit.Picture(b, "Night", GrownUpArt.Goodnight, screen.transform, 0f, 0.3f, 8.8f, 6.05f, Order + 1);
 
         var links = root.AddComponent<OutsideLinkGate>();
         links.links = [new AuthoredEvent().Add(goodnight.Passed)];
         var gate = new MenuPopups(b, camera).Gate(links);
         gate.name = "GoodnightGate";
         links.gatePopup = gate;
-        MenuKit.Button(b, "GoodnightGrownUps", GrownUpArt.Button, screen.transform, 3.9f, -3.2f, 0.8f, new Color(0.5f, 0.55f, 0.65f), Order + 2)
+        MenuKit.Button(b, "GoodnightGrownUps", GrownUpArt.Button, screen.transform, 3.9f, -3.2f, 0.8f, Order + 2)
             .ClicAction.Add(links.Ask, 0);
         screen.SetActive(false);
         return goodnight;

@@ -12,12 +12,6 @@ public static class LetterTemplate
 {
     public const float AreaSize = 2.2f;
 
-    private static readonly Color[] StandInColours =
-    [
-        new(0.95f, 0.3f, 0.3f), new(0.2f, 0.6f, 0.95f), new(0.98f, 0.75f, 0.1f),
-        new(0.55f, 0.3f, 0.85f), new(0.2f, 0.75f, 0.45f), new(0.98f, 0.5f, 0.15f),
-    ];
-
     public static AlphabetLater Place(ContentBuilder b, Transform parent, float x, float y)
     {
         var go = b.Object("Later", parent, x, y);
@@ -28,9 +22,7 @@ public static class LetterTemplate
         // The play controller deals every letter its glyph at the start; until then it holds a baked
         // glyph of the right size rather than a picture nobody draws.
         var placeholder = LanguageAssets.English.Letters(b.Assets.Manifest).FirstOrDefault()?.Glyph ?? LanguageAssets.English.Glyph(0);
-        letter.sprite = b.AddSprite(glyph, placeholder, "Gameplay2", 20, new StandIn(3f, 3f, Color.white));
-        if (!b.Assets.HasSprite(placeholder))
-            letter.sprite.color = StandInColours[PlayContext.Current.lettersPlaced++ % StandInColours.Length];
+        letter.sprite = b.AddSprite(glyph, placeholder, "Gameplay2", 20);
         b.Trigger(go, AreaSize, AreaSize);
         letter.laterSound = b.Sound(go, null);
         letter.wordSound = b.Sound(go, null);

@@ -2,7 +2,7 @@ using Pomlet.Engine;
 
 namespace Pomlet.Content;
 
-/// <summary>The menu's baked pictures by name, with the colours their stand-ins draw in until they exist.</summary>
+/// <summary>The menu's baked pictures by name, and the colours the menu draws its sky, title and writing in.</summary>
 internal static class MenuArt
 {
     public static string SeasonPicture(int i) => $"sprites/menu/menu_season_{Seasons.All[i].Art.Season}";
@@ -14,14 +14,6 @@ internal static class MenuArt
         selector == MenuSelector.Sliding ? "sprites/ui/ui_selector_slide" : "sprites/ui/ui_selector_fade";
 
     public static string GateShape(string name) => $"sprites/menu/gate_{name}";
-
-    // Stand-in colours of the gate's shapes, close to their baked ones.
-    private static readonly Color[] GateShapeColours =
-    [
-        new(1f, 0.82f, 0.25f), new(1f, 0.35f, 0.48f), new(0.23f, 0.64f, 0.94f), new(0.36f, 0.82f, 0.36f), new(1f, 0.62f, 0.11f),
-    ];
-
-    public static Color GateShapeColour(int i) => GateShapeColours[i % GateShapeColours.Length];
 
     public static string LanguageButton(string code) => $"sprites/menu/lang_{code}";
 
@@ -38,13 +30,6 @@ internal static class MenuArt
     public const string Close = "sprites/ui/ui_close";
     public const string Accept = "sprites/ui/ui_continue";
     public const string GateButton = "sprites/menu/gate_button";
-
-    public static Color LanguageColour(string code) => code switch
-    {
-        "en" => new Color(0.3f, 0.5f, 0.95f),
-        "ru" => new Color(0.9f, 0.3f, 0.3f),
-        _ => new Color(0.95f, 0.7f, 0.2f),
-    };
 
     public static readonly Color Title = new(0.95f, 0.42f, 0.3f);
     public static readonly Color Sky = new(0.62f, 0.84f, 0.98f);

@@ -30,8 +30,7 @@ internal static class MenuBackdrop
         {
             var (sprite, width, x, y, speed) = Clouds[i];
             var size = b.Assets.WorldSize(sprite) ?? new Vector2(width, width * 0.4f);
-            var cloud = MenuKit.Picture(b, $"Cloud{i}", sprite, root.transform, 0f, 0f, width, width * size.Y / size.X,
-                Color.white, -20 + i, SortingLayers.Default);
+            var cloud = MenuKit.Picture(b, $"Cloud{i}", sprite, root.transform, 0f, 0f, width, width * size.Y / size.X, -20 + i, SortingLayers.Default);
             cloud.color = new Color(1f, 1f, 1f, 0.75f + 0.05f * i);
             var drift = cloud.gameObject.AddComponent<MenuCloud>();
             drift.camera = camera;
@@ -50,8 +49,7 @@ internal static class MenuBackdrop
             anchor.viewportPoint = new Vector2(i * 0.5f, 0f);
             anchor.offset = new Vector2(0f, -0.6f);
             var width = 9f + i;
-            var hill = MenuKit.Picture(b, "Hill", Hill, anchor.transform, 0f, 0f, width, width * hillSize.Y / hillSize.X,
-                new Color(0.6f, 0.85f, 0.5f), -10 + i, SortingLayers.Default);
+            var hill = MenuKit.Picture(b, "Hill", Hill, anchor.transform, 0f, 0f, width, width * hillSize.Y / hillSize.X, -10 + i, SortingLayers.Default);
             hill.color = new Color(0.8f, 0.95f, 0.8f, 0.8f);
         }
         return clouds;

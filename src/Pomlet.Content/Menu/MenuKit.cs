@@ -13,9 +13,9 @@ internal static class MenuKit
 
     /// <summary>A picture drawn at width × height world units whatever the pixel size of its baked file.</summary>
     public static SpriteRenderer Picture(ContentBuilder b, string name, string sprite, Transform? parent, float x, float y,
-        float width, float height, Color standIn, int order, string layer = Layer)
+        float width, float height, int order, string layer = Layer)
     {
-        var picture = b.SpriteObject(name, sprite, parent, x, y, layer, order, 1f, new StandIn(width, height, standIn));
+        var picture = b.SpriteObject(name, sprite, parent, x, y, layer, order, 1f);
         var size = picture.sprite?.worldSize ?? Vector2.Zero;
         if (size.X > 0f && size.Y > 0f)
             picture.transform.localScale = new Vector3(width / size.X, height / size.Y, 1f);
@@ -24,9 +24,9 @@ internal static class MenuKit
 
     /// <summary>A round control that sinks while pressed; its collider is a little larger than its picture, for small fingers.</summary>
     public static ButtonScript Button(ContentBuilder b, string name, string sprite, Transform? parent, float x, float y,
-        float size, Color standIn, int order)
+        float size, int order)
     {
-        var picture = Picture(b, name, sprite, parent, x, y, size, size, standIn, order);
+        var picture = Picture(b, name, sprite, parent, x, y, size, size, order);
         // A picture that is not square (the arrow) keeps its shape: its longer side is the control's size.
         var baked = picture.sprite?.worldSize ?? Vector2.Zero;
         if (baked.X > 0f && baked.Y > 0f && baked.X != baked.Y)
@@ -71,11 +71,11 @@ internal static class MenuKit
     public static void Shade(ContentBuilder b, Transform parent, int order)
     {
         // The fade picture, tinted: dark and see-through.
-        var shade = Picture(b, "Shade", MenuArt.Shade, parent, 0f, 0f, 60f, 30f, Color.black, order);
+        var shade = Picture(b, "Shade", MenuArt.Shade, parent, 0f, 0f, 60f, 30f, order);
         shade.color = new Color(0.1f, 0.1f, 0.25f, 0.5f);
         shade.gameObject.AddComponent<BoxCollider2D>().size = new Vector2(60f, 30f) / shade.transform.localScale.XY();
     }
 
     public static SpriteRenderer Panel(ContentBuilder b, string sprite, Transform parent, float width, float height, int order) =>
-        Picture(b, "Panel", sprite, parent, 0f, 0f, width, height, new Color(1f, 0.97f, 0.88f), order);
+        Picture(b, "Panel", sprite, parent, 0f, 0f, width, height, order);
 }

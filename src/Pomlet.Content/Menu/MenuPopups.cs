@@ -20,7 +20,7 @@ internal sealed class MenuPopups(ContentBuilder b, Camera camera)
     public GameObject Loading(Transform parent)
     {
         var loading = b.Object("Loading", parent, 0f, -3.05f);
-        MenuKit.Picture(b, "Ring", MenuArt.Loading, loading.transform, -1.25f, 0f, 0.75f, 0.75f, new Color(1f, 1f, 1f, 0.9f), 30);
+        MenuKit.Picture(b, "Ring", MenuArt.Loading, loading.transform, -1.25f, 0f, 0.75f, 0.75f, 30);
         loading.AddComponent<Animator>().controller = MenuAnimations.Spinner();
         var text = MenuKit.Label(b, "Text", loading.transform, -0.7f, 0f, 0.5f, 31, "Loading…", "Загрузка…", "Cargando…");
         text.alignment = TextAnchor.MiddleLeft;
@@ -32,7 +32,7 @@ internal sealed class MenuPopups(ContentBuilder b, Camera camera)
     // while the menu is in use; the menu turns it on when a season starts, so the fade swallows every tap.
     public Animator Fade()
     {
-        var black = MenuKit.Picture(b, "Black", MenuArt.Fade, camera.transform, 0f, 0f, 60f, 40f, Color.black, FadeOrder);
+        var black = MenuKit.Picture(b, "Black", MenuArt.Fade, camera.transform, 0f, 0f, 60f, 40f, FadeOrder);
         black.transform.localPosition = new Vector3(0f, 0f, 5f);
         var blocker = black.gameObject.AddComponent<BoxCollider2D>();
         blocker.size = new Vector2(60f, 40f) / black.transform.localScale.XY();
@@ -56,12 +56,12 @@ internal sealed class MenuPopups(ContentBuilder b, Camera camera)
             "We collect no personal data.", "Мы не собираем личные данные.", "No recogemos datos personales.",
             font: MenuKit.ReadingFont);
 
-        var accept = MenuKit.Button(b, "AcceptPrivacy", MenuArt.Accept, notice.transform, 1.7f, -1.4f, 1.2f, new Color(0.4f, 0.85f, 0.4f), NoticeOrder + 2);
+        var accept = MenuKit.Button(b, "AcceptPrivacy", MenuArt.Accept, notice.transform, 1.7f, -1.4f, 1.2f, NoticeOrder + 2);
         accept.ClicAction.Add(privacy.AcceptPrivacy);
         accept.ClicAction.Add(popup.Hide);
         MenuKit.Label(b, "Label", accept.transform, 0f, -0.88f, 0.4f, NoticeOrder + 3, "Accept", "Принять", "Aceptar", font: MenuKit.ReadingFont);
 
-        var policy = MenuKit.Button(b, "ReadPolicy", MenuArt.Policy, notice.transform, -1.7f, -1.4f, 1.2f, new Color(0.55f, 0.7f, 1f), NoticeOrder + 2);
+        var policy = MenuKit.Button(b, "ReadPolicy", MenuArt.Policy, notice.transform, -1.7f, -1.4f, 1.2f, NoticeOrder + 2);
         policy.ClicAction.Add(gate.Ask, 2);
         MenuKit.Label(b, "Label", policy.transform, 0f, -0.88f, 0.4f, NoticeOrder + 3, "Privacy policy", "Политика", "Política", font: MenuKit.ReadingFont);
         return notice;
@@ -72,8 +72,7 @@ internal sealed class MenuPopups(ContentBuilder b, Camera camera)
     {
         var hold = menu.gameObject.AddComponent<BackKeyHoldToQuit>();
         hold.menu = menu;
-        var ring = MenuKit.Picture(b, "QuitRing", MenuArt.GateRing, camera.transform, 0f, 0f, QuitRingSize, QuitRingSize,
-            new Color(0.85f, 0.85f, 0.9f), FadeOrder + 2);
+        var ring = MenuKit.Picture(b, "QuitRing", MenuArt.GateRing, camera.transform, 0f, 0f, QuitRingSize, QuitRingSize, FadeOrder + 2);
         ring.transform.localPosition = new Vector3(0f, 0f, 10f);
         // A dimmed ring that lights up as it fills reads at a glance, over whatever is open.
         ring.color = new Color(0.45f, 0.45f, 0.5f, 0.9f);
@@ -113,8 +112,7 @@ internal sealed class MenuPopups(ContentBuilder b, Camera camera)
         shapes.ask = ask;
 
         // The ring sits pale around the named shape; its green copy fills while the grown-up holds.
-        var ring = MenuKit.Picture(b, "GateRing", MenuArt.GateRing, root.transform, 0f, -0.6f, RingSize, RingSize,
-            new Color(0.85f, 0.85f, 0.9f), GateOrder + 2);
+        var ring = MenuKit.Picture(b, "GateRing", MenuArt.GateRing, root.transform, 0f, -0.6f, RingSize, RingSize, GateOrder + 2);
         ring.color = new Color(1f, 1f, 1f, 0.3f);
         shapes.ring = ring.transform;
         var fill = b.Object<Image>("GateFill", ring.transform);
@@ -129,8 +127,7 @@ internal sealed class MenuPopups(ContentBuilder b, Camera camera)
         for (var i = 0; i < ShapeGate.ShapeNames.Length; i++)
         {
             var name = ShapeGate.ShapeNames[i];
-            var shape = MenuKit.Picture(b, "Gate_" + name, MenuArt.GateShape(name), root.transform, 0f, 0f, ShapeSize, ShapeSize,
-                MenuArt.GateShapeColour(i), GateOrder + 4);
+            var shape = MenuKit.Picture(b, "Gate_" + name, MenuArt.GateShape(name), root.transform, 0f, 0f, ShapeSize, ShapeSize, GateOrder + 4);
             shape.gameObject.AddComponent<CircleCollider2D>().radius = ShapeSize * 0.5f / shape.transform.localScale.X;
             var hold = shape.gameObject.AddComponent<ParentalGateHold>();
             hold.gate = gate;
@@ -141,7 +138,7 @@ internal sealed class MenuPopups(ContentBuilder b, Camera camera)
         shapes.shapes = [.. holds];
         shapes.slots = [new(-2.6f, 0.35f), new(0f, 0.35f), new(2.6f, 0.35f), new(-2.6f, -1.55f), new(0f, -1.55f), new(2.6f, -1.55f)];
 
-        var close = MenuKit.Button(b, "GateClose", MenuArt.Close, root.transform, GatePanel.X / 2f - 0.45f, GatePanel.Y / 2f - 0.35f, 0.95f, new Color(0.95f, 0.45f, 0.4f), GateOrder + 2);
+        var close = MenuKit.Button(b, "GateClose", MenuArt.Close, root.transform, GatePanel.X / 2f - 0.45f, GatePanel.Y / 2f - 0.35f, 0.95f, GateOrder + 2);
         close.ClicAction.Add(links.Close);
         root.SetActive(false);
         return root;

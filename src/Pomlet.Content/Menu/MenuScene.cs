@@ -109,7 +109,7 @@ public static class MenuScene
         AnimatorController? pulse = null;
         GameObject Language(string name, string code, float x, Action set)
         {
-            var button = MenuKit.Button(b, name, MenuArt.LanguageButton(code), row, x, 0f, size, MenuArt.LanguageColour(code), 20);
+            var button = MenuKit.Button(b, name, MenuArt.LanguageButton(code), row, x, 0f, size, 20);
             button.ClicAction.Add(set);
             pulse ??= MenuAnimations.LanguageButton(button.transform.localScale.X);
             button.gameObject.AddComponent<Animator>().controller = pulse;
@@ -126,13 +126,13 @@ public static class MenuScene
     {
         const float size = 0.8f;
         var row = b.Object("Links").transform;
-        MenuKit.Button(b, "RateButton", MenuArt.Rate, row, 0f, 0f, size, new Color(1f, 0.45f, 0.7f), 20).ClicAction.Add(gate.Ask, 0);
-        MenuKit.Button(b, "SiblingButton", MenuArt.Sibling, row, -0.95f, 0f, size, new Color(0.5f, 0.55f, 1f), 20).ClicAction.Add(gate.Ask, 1);
-        MenuKit.Button(b, "PolicyButton", MenuArt.Policy, row, -1.9f, 0f, size, new Color(0.6f, 0.5f, 0.7f), 20).ClicAction.Add(gate.Ask, 2);
-        MenuKit.Button(b, "GrownUpsButton", GrownUpArt.Button, row, -2.95f, 0f, size, new Color(0.5f, 0.55f, 0.65f), 20).ClicAction.Add(gate.Ask, CornerLink);
+        MenuKit.Button(b, "RateButton", MenuArt.Rate, row, 0f, 0f, size, 20).ClicAction.Add(gate.Ask, 0);
+        MenuKit.Button(b, "SiblingButton", MenuArt.Sibling, row, -0.95f, 0f, size, 20).ClicAction.Add(gate.Ask, 1);
+        MenuKit.Button(b, "PolicyButton", MenuArt.Policy, row, -1.9f, 0f, size, 20).ClicAction.Add(gate.Ask, 2);
+        MenuKit.Button(b, "GrownUpsButton", GrownUpArt.Button, row, -2.95f, 0f, size, 20).ClicAction.Add(gate.Ask, CornerLink);
         // A grown-up's setting that lives in the corner. Its picture shows the menu it switches to.
         var other = selector == MenuSelector.Fading ? MenuSelector.Sliding : MenuSelector.Fading;
-        var toggle = MenuKit.Button(b, "SelectorToggle", MenuArt.SelectorPicture(other), row, 0f, 0f, 1.05f, new Color(1f, 0.75f, 0.3f), CornerPanel.Order + 3);
+        var toggle = MenuKit.Button(b, "SelectorToggle", MenuArt.SelectorPicture(other), row, 0f, 0f, 1.05f, CornerPanel.Order + 3);
         toggle.ClicAction.Add(toggle.gameObject.AddComponent<SelectorToggle>().Toggle);
         selectorToggle = toggle.gameObject;
         return row;

@@ -65,8 +65,8 @@ internal static class MenuSelectors
         {
             var x = (i - 1.5f) * (ChoiceWidth + ChoiceGap);
             var picture = MenuKit.Picture(b, $"Choose{Seasons.All[i].Name}", MenuArt.SeasonPicture(i), row, x, 0f,
-                ChoiceWidth, ChoiceWidth / MenuLayout.PictureAspect, Seasons.All[i].MenuColour, 12);
-            var size = picture.sprite?.worldSize ?? new System.Numerics.Vector2(ChoiceWidth, ChoiceWidth / MenuLayout.PictureAspect);
+                ChoiceWidth, ChoiceWidth / MenuLayout.PictureAspect, 12);
+            var size = picture.sprite!.worldSize;
             // A little larger than the picture: small fingers land near, not on.
             picture.gameObject.AddComponent<BoxCollider2D>().size = size * 1.1f;
             var choice = picture.gameObject.AddComponent<SeasonChoice>();
@@ -138,7 +138,7 @@ internal static class MenuSelectors
     // are centred at ArrowX on their side (the carousel's root is at the origin while it is built).
     private static ButtonScript Arrow(ContentBuilder b, string name, Transform root, int side)
     {
-        var arrow = MenuKit.Button(b, name, MenuArt.Arrow, root, side * ArrowX, SlideY, ArrowSize, new Color(1f, 0.75f, 0.3f), 20);
+        var arrow = MenuKit.Button(b, name, MenuArt.Arrow, root, side * ArrowX, SlideY, ArrowSize, 20);
         var picture = arrow.GetComponent<SpriteRenderer>()!;
         picture.flipX = side < 0;
         var off = picture.bounds.center.X - side * ArrowX;
@@ -152,14 +152,13 @@ internal static class MenuSelectors
     {
         var looks = new GameObject[Seasons.All.Length];
         for (var i = 0; i < looks.Length; i++)
-            looks[i] = MenuKit.Picture(b, $"StartLook{i}", MenuArt.StartLook(i), button, 0f, 0f, size, size, Seasons.All[i].MenuColour, order).gameObject;
+            looks[i] = MenuKit.Picture(b, $"StartLook{i}", MenuArt.StartLook(i), button, 0f, 0f, size, size, order).gameObject;
         return looks;
     }
 
     private static GameObject Picture(ContentBuilder b, Transform parent, int i, float x, float y, float width, float height)
     {
-        var picture = b.SpriteObject($"Season{Seasons.All[i].Name}", MenuArt.SeasonPicture(i), parent, x, y, SortingLayers.Default, 1, 1f,
-            new StandIn(width, height, Seasons.All[i].MenuColour));
+        var picture = b.SpriteObject($"Season{Seasons.All[i].Name}", MenuArt.SeasonPicture(i), parent, x, y, SortingLayers.Default, 1, 1f);
         // A baked picture of another size is scaled to the room the layout gives it.
         var size = picture.sprite!.worldSize;
         var scale = size.X > 0f && size.Y > 0f ? MathF.Min(width / size.X, height / size.Y) : 1f;

@@ -15,7 +15,7 @@ public static class Arches
     public static GameObject Rainbow(ContentBuilder b, WorldPart part, float x, float y)
     {
         var arch = b.SpriteObject("RainbowArch", PassengerBuilder.Baked(b.Assets, "rainbow_arch", "sprites/common/rainbow_arch"), part.transform, x, y,
-            "Default", 6, 1f, new StandIn(6f, 3.5f, new Color(0.95f, 0.45f, 0.6f, 0.85f))).gameObject;
+            "Default", 6, 1f).gameObject;
         b.Trigger(arch, 3f, 3f);
         var trail = arch.AddComponent<ChangeTrailOnContact>();
         trail.newTrailIndex = ChangeTrailOnContact.RainbowTrail;
@@ -37,13 +37,12 @@ public static class Arches
     {
         var roofSprite = PassengerBuilder.Baked(b.Assets, look.Roof, "sprites/roofs/" + look.Roof);
         var picture = b.SpriteObject("RoofArch", PassengerBuilder.Baked(b.Assets, "roof_arch", "sprites/common/roof_arch"), part.transform, x, 0f,
-            "Default", 6, 1f, new StandIn(4.5f, 4f, new Color(0.6f, 0.4f, 0.85f, 0.8f)));
+            "Default", 6, 1f);
         var arch = Standing.On(picture, SegmentKit.GroundTop, 0.1f).gameObject;
         // The roof the arch hands out hangs under its beam at the size a wagon wears it, so the
         // child sees what it will get.
-        var sample = b.SpriteObject("Sample", roofSprite, arch.transform, 0f, 0f, "Default", 7, TrainTemplate.Scale, new StandIn(2.2f, 0.6f, new Color(0.9f, 0.3f, 0.35f)));
-        var archSize = picture.sprite?.worldSize ?? new System.Numerics.Vector2(4.5f, 4f);
-        var beam = (0.82f - (picture.sprite?.pivot.Y ?? 0.5f)) * archSize.Y;
+        var sample = b.SpriteObject("Sample", roofSprite, arch.transform, 0f, 0f, "Default", 7, TrainTemplate.Scale);
+        var beam = (0.82f - picture.sprite!.pivot.Y) * picture.sprite.worldSize.Y;
         Standing.Under(sample, beam);
         Props.Area(b, picture, 3f, 3.5f);
         var swap = arch.AddComponent<RaplaceRoofOnContact>();
@@ -59,7 +58,7 @@ public static class Arches
     private static GameObject RoofTemplate(ContentBuilder b, string sprite)
     {
         var detached = new ContentBuilder(b.Assets);
-        var roof = detached.SpriteObject("TemporaryRoof", sprite, null, 0f, 0.1f, "Gameplay", 9, 1f, new StandIn(2.2f, 0.6f, new Color(0.9f, 0.3f, 0.35f)));
+        var roof = detached.SpriteObject("TemporaryRoof", sprite, null, 0f, 0.1f, "Gameplay", 9, 1f);
         return roof.gameObject;
     }
 }

@@ -6,14 +6,11 @@ namespace Pomlet.Content;
 /// <summary>A pair of eyes on a piece of scenery that keeps looking at the train.</summary>
 public static class Faces
 {
-    private static readonly Color White = new(1f, 1f, 1f);
-    private static readonly Color Pupil = new(0.15f, 0.12f, 0.2f);
-
     /// <summary>Eyes in the two windows of a baked house picture, whatever its pivot.</summary>
     public static FolowingEyes InWindows(ContentBuilder b, SpriteRenderer house)
     {
-        var size = house.sprite?.worldSize ?? new System.Numerics.Vector2(3f, 3.5f);
-        var pivot = house.sprite?.pivot ?? new System.Numerics.Vector2(0.5f, 0.5f);
+        var size = house.sprite!.worldSize;
+        var pivot = house.sprite.pivot;
         return Eyes(b, house.transform, (0.5f - pivot.X) * size.X, (0.36f - pivot.Y) * size.Y, size.X * 0.5f, 0.4f);
     }
 
@@ -26,10 +23,10 @@ public static class Faces
         var face = b.Object("Face", head, x, y);
         var layer = head.gameObject.GetComponent<SpriteRenderer>()?.sortingLayerName ?? "Default";
         foreach (var side in new[] { -0.5f, 0.5f })
-            b.SpriteObject("EyeWhite", PassengerBuilder.Baked(b.Assets, "eye_white", "sprites/common/eye_white"), face.transform, side * spacing, 0f, layer, order, 1f, new StandIn(size, size, White));
+            b.SpriteObject("EyeWhite", PassengerBuilder.Baked(b.Assets, "eye_white", "sprites/common/eye_white"), face.transform, side * spacing, 0f, layer, order, 1f);
         var pupils = b.Object("Pupils", face.transform);
         foreach (var side in new[] { -0.5f, 0.5f })
-            b.SpriteObject("Pupil", PassengerBuilder.Baked(b.Assets, "eye_pupil", "sprites/common/eye_pupil"), pupils.transform, side * spacing, 0f, layer, order + 1, 1f, new StandIn(size * 0.5f, size * 0.5f, Pupil));
+            b.SpriteObject("Pupil", PassengerBuilder.Baked(b.Assets, "eye_pupil", "sprites/common/eye_pupil"), pupils.transform, side * spacing, 0f, layer, order + 1, 1f);
         var eyes = face.AddComponent<FolowingEyes>();
         eyes.eyes = pupils.transform;
         eyes.radius = size * 0.25f;

@@ -21,20 +21,18 @@ public static class ParallaxLayers
     // Share of the world's motion each layer shows, far to near, and where its lower edge sits.
     private static readonly float[] Depths = [0.08f, 0.2f, 0.4f];
     private static readonly float[] Bottoms = [SegmentKit.GroundTop + 1f, SegmentKit.GroundTop, SegmentKit.GroundTop - 1f];
-    private static readonly float[] StandInHeights = [6f, 4.5f, 3f];
 
     public static ParalaxTexure[] Build(ContentBuilder b, Transform camera, SeasonBackdrop look)
     {
         var layers = new List<ParalaxTexure> { Sky(b, camera, look) };
         var rig = b.Object<FollowCamera>("Parallax", null, camera.position.X, 0f, 4f);
         rig.cam = camera;
-        var colours = new[] { look.Far, look.Middle, look.Near };
         for (var i = 0; i < Depths.Length; i++)
         {
             var sprite = look.Layer(b.Assets, i + 1);
             // One row of the picture: a repeating layer is a horizon, not a wallpaper.
-            var height = b.Assets.HasSprite(sprite) ? b.Assets.Sprite(sprite).worldSize.Y : StandInHeights[i];
-            var strip = b.Tiled("Layer" + (i + 1), sprite, rig.transform, 0f, 0f, LayerWidth, height, "Default", -19 + i, colours[i]);
+            var height = b.Sprite(sprite).worldSize.Y;
+            var strip = b.Tiled("Layer" + (i + 1), sprite, rig.transform, 0f, 0f, LayerWidth, height, "Default", -19 + i);
             // Whatever the picture's pivot, its lower edge goes where the layer's horizon starts.
             var pivotY = strip.sprite?.pivot.Y ?? 0.5f;
             strip.transform.localPosition = new Vector3(0f, Bottoms[i] + pivotY * height, 0f);
@@ -47,8 +45,8 @@ public static class ParallaxLayers
     private static ParalaxTexure Sky(ContentBuilder b, Transform camera, SeasonBackdrop look)
     {
         var sprite = look.Sky(b.Assets);
-        var height = b.Assets.HasSprite(sprite) ? b.Assets.Sprite(sprite).worldSize.Y : 8f;
-        var sky = b.Tiled("Sky", sprite, camera, 0f, 0f, LayerWidth / SkyScale, height, "Default", -60, look.Far with { a = 0f });
+        var height = b.Sprite(sprite).worldSize.Y;
+        var sky = b.Tiled("Sky", sprite, camera, 0f, 0f, LayerWidth / SkyScale, height, "Default", -60);
         sky.transform.localPosition = new Vector3(0f, 0f, 20f);
         sky.transform.localScale = new Vector3(SkyScale, SkyScale, 1f);
         var cover = sky.gameObject.AddComponent<SkyCover>();

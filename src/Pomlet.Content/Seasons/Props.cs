@@ -9,14 +9,25 @@ namespace Pomlet.Content;
 /// </summary>
 public static class Props
 {
+    /// <summary>The season's picture of <paramref name="thing"/> at its baked size.</summary>
     public static SpriteRenderer Piece(ContentBuilder b, WorldPart part, SeasonBackdrop look, string thing, float x, float y,
-        float width, float height, Color standIn, int order = 3, string layer = "Default") =>
-        b.SpriteObject(thing, look.Piece(b.Assets, thing), part.transform, x, y, layer, order, 1f, new StandIn(width, height, standIn));
+        int order = 3, string layer = "Default") =>
+        b.SpriteObject(thing, look.Piece(b.Assets, thing), part.transform, x, y, layer, order);
 
     /// <summary>A piece standing on the ground at x by its own pivot, <paramref name="sink"/> units into it.</summary>
     public static SpriteRenderer Grounded(ContentBuilder b, WorldPart part, SeasonBackdrop look, string thing, float x,
+        int order = 3, float sink = 0f) =>
+        Standing.On(Piece(b, part, look, thing, x, 0f, order), SegmentKit.GroundTop, sink);
+
+    // Transitional forms for the segment builders that still name a stand-in size and colour;
+    // the picture takes its baked size either way.
+    public static SpriteRenderer Piece(ContentBuilder b, WorldPart part, SeasonBackdrop look, string thing, float x, float y,
+        float width, float height, Color standIn, int order = 3, string layer = "Default") =>
+        Piece(b, part, look, thing, x, y, order, layer);
+
+    public static SpriteRenderer Grounded(ContentBuilder b, WorldPart part, SeasonBackdrop look, string thing, float x,
         float width, float height, Color standIn, int order = 3, float sink = 0f) =>
-        Standing.On(Piece(b, part, look, thing, x, 0f, width, height, standIn, order), SegmentKit.GroundTop, sink);
+        Grounded(b, part, look, thing, x, order, sink);
 
     /// <summary>
     /// A trigger area over the whole picture, wherever its pivot is (an area is centred on the
@@ -77,14 +88,14 @@ public static class Props
     /// (x, y); with <paramref name="onGround"/> the picture instead stands on the ground at x by its
     /// pivot and the holder sits at its middle.
     /// </summary>
-    public static SpriteRenderer Pop(ContentBuilder b, WorldPart part, SeasonBackdrop look, string thing, float x, float y, float size, Color standIn,
+    public static SpriteRenderer Pop(ContentBuilder b, WorldPart part, SeasonBackdrop look, string thing, float x, float y, float size,
         bool onGround = false)
     {
         var sprite = look.Piece(b.Assets, thing);
-        var height = b.Assets.WorldSize(sprite)?.Y ?? size;
+        var height = b.Sprite(sprite).worldSize.Y;
         var holder = b.Object(thing + "Holder", part.transform, x, onGround ? SegmentKit.GroundTop + height / 2f : y);
         b.Trigger(holder, size, size);
-        var picture = b.SpriteObject(thing, sprite, holder.transform, 0f, 0f, "Default", 6, 1f, new StandIn(size, size, standIn));
+        var picture = b.SpriteObject(thing, sprite, holder.transform, 0f, 0f, "Default", 6);
         // Centred on the holder whatever its pivot, so the area and the picture match.
         Standing.On(picture, -height / 2f);
         var pop = holder.AddComponent<DestroyOnConnect>();
@@ -93,6 +104,10 @@ public static class Props
         Sing(holder, SoundsController.SoundType.pop);
         return picture;
     }
+
+    public static SpriteRenderer Pop(ContentBuilder b, WorldPart part, SeasonBackdrop look, string thing, float x, float y, float size, Color standIn,
+        bool onGround = false) =>
+        Pop(b, part, look, thing, x, y, size, onGround);
 
     public static void Sing(GameObject go, SoundsController.SoundType sound)
     {

@@ -8,9 +8,6 @@ namespace Pomlet.Content;
 /// </summary>
 public sealed record SeasonDefinition(int Index, string Name, SeasonArt Art, SeasonBackdrop Look, SegmentDefinition[] Segments)
 {
-    /// <summary>The colour the menu's picture of the season draws in while its art is missing.</summary>
-    public Color MenuColour { get; init; } = Color.white;
-
     /// <summary>The season's name in each language, by the language's English name.</summary>
     public IReadOnlyDictionary<string, string> Words { get; init; } = new Dictionary<string, string>();
 

@@ -33,7 +33,7 @@ public static class Skyfall
             Weather.Leaves => "leaf_1",
             _ => "flower_1",
         };
-        fall.sprite = b.Sprite(look.Piece(b.Assets, picture), new StandIn(0.3f, 0.3f, Color.white));
+        fall.sprite = b.Sprite(look.Piece(b.Assets, picture));
         fall.startColor = colour;
         fall.startSize = size;
         fall.rateOverTime = rate;

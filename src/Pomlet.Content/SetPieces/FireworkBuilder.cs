@@ -27,7 +27,7 @@ public static class FireworkBuilder
         var gate = b.Trigger(go, 2f, SetPieceKit.GateHeight);
         gate.offset = new Vector2(0f, SetPieceKit.GateCentreY - y);
         // The first sprite found is the one the fly-away hides: the whole rocket lives under it.
-        var look = SetPieceKit.Piece(b, "rocket", go.transform, 0f, 0f, 1.2f, 2.4f, new Color(0.95f, 0.25f, 0.3f), 10);
+        var look = SetPieceKit.Piece(b, "rocket", go.transform, 0f, 0f, 10);
         var flame = SetPieceKit.Dots(b, "Flame", look.transform, 0f, -1.2f, new Color(1f, 0.7f, 0.2f), "Gameplay", 8);
         flame.shape.direction = -90f;
         flame.shape.angle = 12f;
@@ -59,9 +59,9 @@ public static class FireworkBuilder
         var template = new ContentBuilder(b.Assets);
         var bang = template.Object("Bang");
         var flash = template.Object("Flash", bang.transform);
-        template.AddSprite(flash, SetPieceKit.Sprite("firework_bang"), "Gameplay2", 45, new StandIn(3f, 3f, new Color(1f, 0.8f, 0.3f)));
+        template.AddSprite(flash, SetPieceKit.Sprite("firework_bang"), "Gameplay2", 45);
         var glow = template.Object("Glow", bang.transform);
-        template.AddSprite(glow, SetPieceKit.Sprite("firework_bang_2"), "Gameplay2", 44, new StandIn(3f, 3f, new Color(0.5f, 0.8f, 1f)));
+        template.AddSprite(glow, SetPieceKit.Sprite("firework_bang_2"), "Gameplay2", 44);
         var animator = bang.AddComponent<Animator>();
         var burst = new AnimatorController("Bang");
         burst.AddState("burst", new AnimationClip("burst", 1.6f)

@@ -32,8 +32,7 @@ public static class FlapperBuilder
         for (var i = 0; i < Birds.Length; i++)
         {
             var (y, delay, scale) = Birds[i];
-            var bird = b.SpriteObject("Bird" + (i + 1), "sprites/setpieces/flapper_bird", flock.transform, -24f, y, "Gameplay", 28, scale,
-                new StandIn(1.2f, 0.9f, new Color(0.95f, 0.45f, 0.5f)));
+            var bird = b.SpriteObject("Bird" + (i + 1), "sprites/setpieces/flapper_bird", flock.transform, -24f, y, "Gameplay", 28, scale);
             clip.Position(bird.name, (0f, new Vector3(-24f, y, 0f)), (delay, new Vector3(-24f, y, 0f)), (Crossing, new Vector3(24f, y + 1.5f, 0f)));
             var beats = new List<(float, Sprite)>();
             for (var t = 0f; t < Crossing; t += 0.15f)

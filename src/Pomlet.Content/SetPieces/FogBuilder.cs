@@ -29,9 +29,9 @@ public static class FogBuilder
         fog.FogP1 = Bank(b, go.transform, "FogP1", "fog_1", -3f, -2f, 80);
         fog.FogP2 = Bank(b, go.transform, "FogP2", "fog_2", 4f, 3f, 81);
         // A thin even veil under the banks, so the gaps between their puffs are misty too.
-        var veil = b.SpriteObject("Veil", "sprites/menu/fade", fog.FogP2.transform, 0f, 0f, "Gameplay2", 79, 1f,
-            new StandIn(0.64f, 0.64f, Color.white));
-        veil.transform.localScale = new Vector3(VeilSize.X / 0.64f, VeilSize.Y / 0.64f, 1f);
+        var veil = b.SpriteObject("Veil", "sprites/menu/fade", fog.FogP2.transform, 0f, 0f, "Gameplay2", 79, 1f);
+        var fade = veil.sprite!.worldSize;
+        veil.transform.localScale = new Vector3(VeilSize.X / fade.X, VeilSize.Y / fade.Y, 1f);
         veil.color = new Color(0.95f, 0.95f, 0.98f, VeilStrength);
         return fog;
     }
@@ -48,8 +48,7 @@ public static class FogBuilder
     private static GameObject Bank(ContentBuilder b, Transform parent, string name, string sprite, float x, float y, int order)
     {
         var bank = b.Object(name, parent, x, y);
-        var renderer = b.SpriteObject("Bank", SetPieceKit.Sprite(sprite), bank.transform, 0f, 0f, "Gameplay2", order, BankScale,
-            new StandIn(8f, 4f, new Color(0.93f, 0.93f, 0.96f)));
+        var renderer = b.SpriteObject("Bank", SetPieceKit.Sprite(sprite), bank.transform, 0f, 0f, "Gameplay2", order, BankScale);
         renderer.color = new Color(1f, 1f, 1f, BankStrength);
         return bank;
     }

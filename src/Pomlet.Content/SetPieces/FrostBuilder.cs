@@ -13,7 +13,6 @@ namespace Pomlet.Content;
 public static class FrostBuilder
 {
     public const string IceShader = "DissolveIn";
-    private static readonly Color Ice = new(0.82f, 0.93f, 1f, 0.92f);
 
     public static FrozenTrain Build(ContentBuilder b, Transform segment, float x, Transform camera)
     {
@@ -46,7 +45,7 @@ public static class FrostBuilder
         SpriteRenderer Corner(string name, string sprite, float cornerX, float cornerY, float angle)
         {
             var anchor = b.Object(name, go.transform);
-            var half = 2.56f * IceScale;
+            var half = b.Sprite(SetPieceKit.Sprite(sprite)).worldSize.X / 2f * IceScale;
             if (view != null)
             {
                 var place = anchor.AddComponent<ScreenAnchor>();
@@ -54,7 +53,7 @@ public static class FrostBuilder
                 place.viewportPoint = new Vector2(cornerX > 0f ? 1f : 0f, cornerY > 0f ? 1f : 0f);
                 place.offset = -new Vector2(MathF.Sign(cornerX), MathF.Sign(cornerY)) * (half - PastTheCorner);
             }
-            var r = b.SpriteObject("Ice", SetPieceKit.Sprite(sprite), anchor.transform, 0f, 0f, "Gameplay2", 90, IceScale, new StandIn(5.12f, 5.12f, Ice));
+            var r = b.SpriteObject("Ice", SetPieceKit.Sprite(sprite), anchor.transform, 0f, 0f, "Gameplay2", 90, IceScale);
             r.transform.localRotation = VectorMath.RotationZ(angle);
             r.sharedMaterial = material;
             return r;

@@ -36,7 +36,7 @@ public static class GhostBuilder
         for (var i = 0; i < FigureSpots.Length; i++)
         {
             var figure = b.SpriteObject("Ghost" + (i + 1), $"sprites/setpieces/ghost_{i + 1}", figures.transform, FigureSpots[i].X, FigureSpots[i].Y,
-                "Gameplay", 25, 1.1f, new StandIn(1.8f, 2.2f, new Color(0.92f, 0.92f, 1f)));
+                "Gameplay", 25, 1.1f);
             figure.color = i == 0 ? Shown : Hidden;
             ghost.gosts.Add(figure.gameObject);
         }

@@ -48,11 +48,9 @@ public static class ParachuteBuilder
         body.constraints = RigidbodyConstraints2D.FreezeRotation;
         root.AddComponent<Parashut>();
         var sway = b.Object("Sway", root.transform);
-        b.SpriteObject("Canopy", "sprites/setpieces/parachute", sway.transform, 0f, 1.2f, "Gameplay", 15, 0.7f,
-            new StandIn(2.6f, 2.6f, new Color(0.95f, 0.35f, 0.3f)));
+        b.SpriteObject("Canopy", "sprites/setpieces/parachute", sway.transform, 0f, 1.2f, "Gameplay", 15, 0.7f);
         var file = "pax_" + animal.ToLowerInvariant();
-        b.SpriteObject("Animal", PassengerBuilder.Baked(b.Assets, file, Passengers.Body(animal)), sway.transform, 0f, -0.2f, "Gameplay", 16, 0.6f,
-            new StandIn(1.5f, 1.5f, new Color(0.85f, 0.6f, 0.4f)));
+        b.SpriteObject("Animal", PassengerBuilder.Baked(b.Assets, file, Passengers.Body(animal)), sway.transform, 0f, -0.2f, "Gameplay", 16, 0.6f);
         var clip = new AnimationClip("sway", 2f, loop: true).RotationZ("Sway", (0f, -10f), (1f, 10f), (2f, -10f));
         var controller = new AnimatorController("Jumper");
         controller.AddState("sway", clip);

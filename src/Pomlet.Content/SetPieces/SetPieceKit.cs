@@ -73,10 +73,10 @@ public static class SetPieceKit
         return dots;
     }
 
-    /// <summary>A flat piece of a stand-in picture: a coloured rectangle until the baked sprite exists.</summary>
-    public static SpriteRenderer Piece(ContentBuilder b, string name, Transform parent, float x, float y, float w, float h, Color colour, int order, string layer = "Gameplay", float angle = 0f)
+    /// <summary>A set piece's baked picture, <c>sprites/setpieces/&lt;name in lower case&gt;</c>, at its baked size.</summary>
+    public static SpriteRenderer Piece(ContentBuilder b, string name, Transform parent, float x, float y, int order, string layer = "Gameplay", float angle = 0f)
     {
-        var r = b.SpriteObject(name, Sprite(name.ToLowerInvariant()), parent, x, y, layer, order, 1f, new StandIn(w, h, colour));
+        var r = b.SpriteObject(name, Sprite(name.ToLowerInvariant()), parent, x, y, layer, order, 1f);
         r.transform.localRotation = VectorMath.RotationZ(angle);
         return r;
     }

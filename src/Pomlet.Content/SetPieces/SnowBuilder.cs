@@ -30,7 +30,7 @@ public static class SnowBuilder
         if (!made)
             return go;
         var flakes = SetPieceKit.Dots(b, "Flakes", go.transform, 0f, 12f, Color.white, "Gameplay2", 35);
-        flakes.sprite = b.Sprite(SetPieceKit.Sprite("snowflake"), new StandIn(0.3f, 0.3f, Color.white));
+        flakes.sprite = b.Sprite(SetPieceKit.Sprite("snowflake"));
         flakes.lifetimeStartColor = Color.white;
         flakes.lifetimeEndColor = Color.white.WithAlpha(0.2f);
         flakes.shape.direction = -95f;

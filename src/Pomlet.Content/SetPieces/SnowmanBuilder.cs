@@ -21,7 +21,14 @@ public static class SnowmanBuilder
     private static readonly Color Faint = new(1f, 1f, 1f, 0.45f);
     private const float LabelScale = 0.7f;
     private const float LabelGap = 0.1f;
-    private static readonly (float Y, float W, float H)[] Parts = [(0f, 2.4f, 2.1f), (1.7f, 1.9f, 1.7f), (3.05f, 1.5f, 1.5f), (4.2f, 1.5f, 1.3f)];
+    // Where each part's bottom rests on the one below, bottom ball first, hat last, drawn for the
+    // baked pictures. A picture of another size (a missing file's placeholder) still rests on the
+    // part below: never lower than its middle, never higher than this share of its height.
+    private static readonly float[] Parts = [0f, 1.7f, 3.05f, 4.2f];
+    private const float HighestRest = 0.85f;
+
+    // Tap areas reach this far past the baked picture: small fingers miss.
+    private static readonly Vector2 TapMargin = new(0.6f, 0.3f);
 
     public static SnowManController Build(ContentBuilder b, Transform parent, float x)
     {
@@ -43,23 +50,24 @@ public static class SnowmanBuilder
         var middles = new float[Parts.Length];
         var looks = new SpriteRenderer[Parts.Length];
         var labelTop = float.NegativeInfinity;
+        var (belowBottom, belowHeight) = (0f, 0f);
         for (var i = 0; i < Parts.Length; i++)
         {
-            var (y, w, h) = Parts[i];
             var sprite = $"sprites/snowman/snowman_part_{i + 1}";
-            var standIn = new StandIn(w, h, i == 3 ? new Color(0.2f, 0.2f, 0.25f) : Color.white);
             // The authored heights are where each part's bottom rests on the one below. The part
             // itself sits at the middle of its picture, whatever pivot the picture was baked with,
             // so its tap area, its number and the hint arrow all meet the ball and not its edge.
-            var picture = b.Sprite(sprite, standIn);
+            var picture = b.Sprite(sprite);
+            var y = i == 0 ? Parts[i] : Math.Clamp(Parts[i], belowBottom + belowHeight / 2f, belowBottom + belowHeight * HighestRest);
+            (belowBottom, belowHeight) = (y, picture.worldSize.Y);
             middles[i] = y + picture.worldSize.Y / 2f;
             var lift = (0.5f - picture.pivot.Y) * picture.worldSize.Y;
             var part = b.Object("Part" + (i + 1), go.transform, 0f, middles[i]);
-            var look = b.SpriteObject("Look", sprite, part.transform, 0f, -lift, "Gameplay2", 40 + i, 1f, standIn);
+            var look = b.SpriteObject("Look", sprite, part.transform, 0f, -lift, "Gameplay2", 40 + i, 1f);
             look.color = Faint;
             looks[i] = look;
-            // Generous tap areas: small fingers miss.
-            var tap = b.Trigger(part, w + 0.6f, h + 0.3f);
+            var reach = picture.worldSize + TapMargin;
+            var tap = b.Trigger(part, reach.X, reach.Y);
             tap.enabled = i == 0;
             part.AddComponent<EventOnTap>().OnClick.Add(snowman.PlayNumAnim, i + 1);
             snowman.Colliders.Add(tap);
@@ -67,11 +75,10 @@ public static class SnowmanBuilder
             // Beside its part, but pushed up where the part below's number would touch it: the
             // head and the hat are shorter than a number.
             var numberSprite = $"sprites/snowman/number_{i + 1}";
-            var numberStandIn = new StandIn(1.4f, 1.6f, new Color(0.95f, 0.4f, 0.3f));
-            var labelHeight = b.Sprite(numberSprite, numberStandIn).worldSize.Y * LabelScale;
+            var labelHeight = b.Sprite(numberSprite).worldSize.Y * LabelScale;
             var labelY = MathF.Max(middles[i], labelTop + LabelGap + labelHeight / 2f);
             labelTop = labelY + labelHeight / 2f;
-            var number = b.SpriteObject("Number" + (i + 1), numberSprite, go.transform, 2.3f, labelY, "Gameplay2", 50, LabelScale, numberStandIn);
+            var number = b.SpriteObject("Number" + (i + 1), numberSprite, go.transform, 2.3f, labelY, "Gameplay2", 50, LabelScale);
             // Spoken as it appears.
             b.Sound(number.gameObject, $"sounds/number/number_{code}_{i + 1}").playOnAwake = true;
             number.gameObject.SetActive(false);
@@ -79,8 +86,7 @@ public static class SnowmanBuilder
         snowman.anim = go.AddComponent<Animator>();
         snowman.anim.controller = Counting();
 
-        var arrow = b.SpriteObject("HintArrow", "sprites/snowman/hint_arrow", go.transform, -2.3f, middles[0], "Gameplay2", 55, 0.8f,
-            new StandIn(1.2f, 1.4f, new Color(1f, 0.8f, 0.1f)));
+        var arrow = b.SpriteObject("HintArrow", "sprites/snowman/hint_arrow", go.transform, -2.3f, middles[0], "Gameplay2", 55, 0.8f);
         // The baked arrow points down; turned, it points at the part from the left.
         arrow.transform.localRotation = VectorMath.RotationZ(90f);
         arrow.gameObject.AddComponent<Animator>().controller = Pointing(middles);

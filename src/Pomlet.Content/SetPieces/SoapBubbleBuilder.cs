@@ -26,8 +26,7 @@ public static class SoapBubbleBuilder
         helper.BubleScale = Grown;
         var bubble = b.Object("Bubble", go.transform);
         bubble.transform.localScale = new Vector3(0.1f, 0.1f, 1f);
-        b.SpriteObject("Film", "sprites/setpieces/soap_bubble", bubble.transform, 0f, 0f, "Gameplay", 30, 1f,
-            new StandIn(4.2f, 4.2f, new Color(0.75f, 0.9f, 1f, 0.35f)));
+        b.SpriteObject("Film", "sprites/setpieces/soap_bubble", bubble.transform, 0f, 0f, "Gameplay", 30, 1f);
         var wobble = new AnimationClip("wobble", 1.2f, loop: true)
             .Scale("Film", (0f, Vector3.One), (0.6f, new Vector3(1.04f, 0.96f, 1f)), (1.2f, Vector3.One));
         var controller = new AnimatorController("Bubble");

@@ -18,7 +18,7 @@ public static class UfoBuilder
         // Its own collider is the gate: StartFolow switches it off until the saucer is home again.
         var gate = b.Trigger(go, 3f, SetPieceKit.GateHeight);
         gate.offset = new System.Numerics.Vector2(0f, SetPieceKit.GateCentreY - y);
-        SetPieceKit.Piece(b, "ufo", go.transform, 0f, 0f, 3f, 2f, new Color(0.6f, 0.62f, 0.7f), 10);
+        SetPieceKit.Piece(b, "ufo", go.transform, 0f, 0f, 10);
 
         SetPieceKit.OnTrain(go).OnConnect.Add(ufo.StartFolow);
         SetPieceKit.OnTrain(go, FollowSeconds).OnConnect.Add(ufo.StopFolow);

@@ -11,7 +11,6 @@ namespace Pomlet.Content;
 public static class VortexBuilder
 {
     private const string Blades = "Blades";
-    private static readonly Color[] BladeColours = [new(0.55f, 0.45f, 0.95f, 0.85f)];
 
     public static Vortex Build(ContentBuilder b, Transform segment, float x, float y)
     {
@@ -19,7 +18,7 @@ public static class VortexBuilder
         var vortex = go.AddComponent<Vortex>();
         b.Trigger(go, 4f, 4f);
         var blades = b.Object(Blades, go.transform);
-        SetPieceKit.Piece(b, "vortex_swirl", blades.transform, 0f, 0f, 4f, 4f, BladeColours[0], 5, "Default");
+        SetPieceKit.Piece(b, "vortex_swirl", blades.transform, 0f, 0f, 5, "Default");
         var animator = go.AddComponent<Animator>();
         animator.controller = Spin();
         vortex.anim = animator;

@@ -53,12 +53,11 @@ public static class WindBuilder
 
         wind.Scaff = b.Object("Scaff", go.transform, 14f, 6f);
         // A small bank of the baked fog makes the cloud the gust blows from.
-        b.SpriteObject("WindCloud", SetPieceKit.Sprite("fog_2"), wind.Scaff.transform, 0f, 0f, "Gameplay2", 60, 0.6f,
-            new StandIn(8f, 4f, new Color(0.92f, 0.95f, 1f, 0.95f)));
+        b.SpriteObject("WindCloud", SetPieceKit.Sprite("fog_2"), wind.Scaff.transform, 0f, 0f, "Gameplay2", 60, 0.6f);
         wind.Scaff.SetActive(false);
 
         var leaves = SetPieceKit.Dots(b, "Leaves", go.transform, 0f, 11f, Color.white, "Gameplay2", 30);
-        leaves.sprite = b.Sprite(SetPieceKit.Sprite("wind_leaf"), new StandIn(0.4f, 0.4f, new Color(0.95f, 0.55f, 0.15f)));
+        leaves.sprite = b.Sprite(SetPieceKit.Sprite("wind_leaf"));
         leaves.shape.direction = -100f;
         leaves.shape.angle = 20f;
         leaves.shape.radius = 20f;
@@ -80,7 +79,7 @@ public static class WindBuilder
     private static void BlownLeaves(ContentBuilder b, Transform blow)
     {
         var leaves = SetPieceKit.Dots(b, "BlownLeaves", blow, 18f, 1f, Color.white, "Gameplay2", 52);
-        leaves.sprite = b.Sprite(SetPieceKit.Sprite("wind_leaf"), new StandIn(0.4f, 0.4f, new Color(0.95f, 0.55f, 0.15f)));
+        leaves.sprite = b.Sprite(SetPieceKit.Sprite("wind_leaf"));
         leaves.colorOverLifetime = false;
         leaves.shape.direction = 185f;
         leaves.shape.angle = 10f;
@@ -95,8 +94,7 @@ public static class WindBuilder
     // The cloud the gust comes from: a face at the edge of the view, puffing its cheeks.
     private static void FaceCloud(ContentBuilder b, Transform blow)
     {
-        var cloud = b.SpriteObject("WindCloud", SetPieceKit.Sprite("wind_cloud"), blow, 14f, 5f, "Gameplay2", 61, CloudScale,
-            new StandIn(3.4f, 2f, new Color(0.95f, 0.97f, 1f)));
+        var cloud = b.SpriteObject("WindCloud", SetPieceKit.Sprite("wind_cloud"), blow, 14f, 5f, "Gameplay2", 61, CloudScale);
         var puff = new AnimationClip("puff", 1.4f, loop: true)
             .Scale("", (0f, new Vector3(CloudScale, CloudScale, 1f)), (0.5f, new Vector3(CloudScale * 1.1f, CloudScale * 0.94f, 1f)),
                 (0.9f, new Vector3(CloudScale * 0.96f, CloudScale * 1.03f, 1f)), (1.4f, new Vector3(CloudScale, CloudScale, 1f)));
@@ -127,11 +125,11 @@ public static class WindBuilder
         var template = new ContentBuilder(b.Assets);
         var line = template.Object("WindLine");
         var picture = template.Object(LinePicture, line.transform);
-        template.AddSprite(picture, SetPieceKit.Sprite("wind_line"), "Gameplay2", 50, new StandIn(4f, 1.2f, new Color(1f, 1f, 1f, 0.8f)));
+        template.AddSprite(picture, SetPieceKit.Sprite("wind_line"), "Gameplay2", 50);
         // Long and solid enough to stand out against a pale autumn sky.
         picture.transform.localScale = new Vector3(LineScale, LineScale, 1f);
-        var second = template.Sprite(SetPieceKit.Sprite("wind_line_2"), new StandIn(4f, 1.2f, Color.white));
-        var first = template.Sprite(SetPieceKit.Sprite("wind_line"), new StandIn(4f, 1.2f, Color.white));
+        var second = template.Sprite(SetPieceKit.Sprite("wind_line_2"));
+        var first = template.Sprite(SetPieceKit.Sprite("wind_line"));
         var animator = line.AddComponent<Animator>();
         var controller = new AnimatorController("WindLine").AddParameter("num");
         var clear = new Color(1f, 1f, 1f, 0f);

@@ -12,8 +12,7 @@ public static class GroundScenery
     /// <summary>A big flower that glows golden and sparkles when touched, then fades back.</summary>
     public static GameObject GlowFlower(ContentBuilder b, Transform parent, float x, int kind)
     {
-        var flower = Standing.On(b.SpriteObject("GlowFlower", Flowers[Math.Abs(kind) % Flowers.Length], parent, x, 0f, "Default", 8, 1f,
-            new StandIn(0.9f, 1.3f, new Color(0.98f, 0.5f, 0.7f))), SegmentKit.GroundTop);
+        var flower = Standing.On(b.SpriteObject("GlowFlower", Flowers[Math.Abs(kind) % Flowers.Length], parent, x, 0f, "Default", 8, 1f), SegmentKit.GroundTop);
         // The area covers the picture, whatever its pivot.
         var area = b.Trigger(flower.gameObject, 0.9f, 1.3f);
         area.offset = new System.Numerics.Vector2(0f, Standing.Height(flower) / 2f - Standing.Lift(flower));
@@ -27,7 +26,7 @@ public static class GroundScenery
     /// <summary>An apple in a tree's crown: bumped, it drops away with a streak and is back on its branch 6 s later.</summary>
     public static GameObject Apple(ContentBuilder b, Transform parent, float x, float y)
     {
-        var apple = b.SpriteObject("Apple", SpringArt.Apple, parent, x, y, "Default", 4, 1f, new StandIn(0.6f, 0.6f, SpringArt.AppleRed));
+        var apple = b.SpriteObject("Apple", SpringArt.Apple, parent, x, y, "Default", 4, 1f);
         var go = apple.gameObject;
         b.Trigger(go, 1f, 1f);
         go.AddComponent<FallOnContact>().sound = SoundType.pop;
@@ -47,9 +46,9 @@ public static class GroundScenery
     public static GameObject Bush(ContentBuilder b, Transform parent, float x)
     {
         // The holder sits at the middle of the bush, so its area covers the leaves.
-        var size = b.Assets.WorldSize(SpringArt.Bush) ?? new System.Numerics.Vector2(2.2f, 1.2f);
+        var size = b.Sprite(SpringArt.Bush).worldSize;
         var bush = b.Object("MagicBush", parent, x, SegmentKit.GroundTop + size.Y / 2f);
-        var leaves = b.SpriteObject("Leaves", SpringArt.Bush, bush.transform, 0f, 0f, "Default", 5, 1f, new StandIn(size.X, size.Y, SpringArt.BushGreen));
+        var leaves = b.SpriteObject("Leaves", SpringArt.Bush, bush.transform, 0f, 0f, "Default", 5, 1f);
         Standing.On(leaves, -size.Y / 2f);
         b.Trigger(bush, size.X * 0.9f, size.Y);
         bush.AddComponent<DestroyOnConnect>().target = leaves.gameObject;
@@ -62,8 +61,7 @@ public static class GroundScenery
     public static GameObject ButterflyTemplate(ContentBuilder detached)
     {
         var butterfly = detached.Object("Butterfly");
-        detached.SpriteObject(SpringAnimations.Body, SpringArt.Butterfly, butterfly.transform, 0f, 0f, "Default", 9, 0.9f,
-            new StandIn(1f, 0.8f, new Color(0.8f, 0.5f, 0.95f)));
+        detached.SpriteObject(SpringAnimations.Body, SpringArt.Butterfly, butterfly.transform, 0f, 0f, "Default", 9, 0.9f);
         butterfly.AddComponent<Animator>().controller = SpringAnimations.Flutter;
         butterfly.AddComponent<AutoDestroy>().delay = 4f;
         return butterfly;
@@ -71,18 +69,18 @@ public static class GroundScenery
 
     /// <summary>A frog on the grass that leaps and boings when the train comes close.</summary>
     public static GameObject Frog(ContentBuilder b, Transform parent, float x) =>
-        Hopper(b, parent, "Frog", SpringArt.Frog, x, SegmentKit.GroundTop, new Color(0.4f, 0.8f, 0.35f));
+        Hopper(b, parent, "Frog", SpringArt.Frog, x, SegmentKit.GroundTop);
 
     /// <summary>A bird sitting on a roof (its feet at <paramref name="roofTop"/>) that hops up with a chirp.</summary>
     public static GameObject RoofBird(ContentBuilder b, Transform parent, float x, float roofTop) =>
-        Hopper(b, parent, "RoofBird", SpringArt.Bird1, x, roofTop, new Color(0.3f, 0.6f, 0.95f), SpringArt.BirdsClip);
+        Hopper(b, parent, "RoofBird", SpringArt.Bird1, x, roofTop, SpringArt.BirdsClip);
 
     // The hopper's origin is at its feet, so the squash of a hop keeps them on the ground.
-    private static GameObject Hopper(ContentBuilder b, Transform parent, string name, string sprite, float x, float feet, Color standIn, string clip = SpringArt.BoingClip)
+    private static GameObject Hopper(ContentBuilder b, Transform parent, string name, string sprite, float x, float feet, string clip = SpringArt.BoingClip)
     {
         var hopper = b.Object(name, parent, x, feet);
         var body = b.Object(SpringAnimations.Body, hopper.transform);
-        var picture = Standing.On(b.SpriteObject("Picture", sprite, body.transform, 0f, 0f, "Default", 7, 1f, new StandIn(1.5f, 1.5f, standIn)), 0f);
+        var picture = Standing.On(b.SpriteObject("Picture", sprite, body.transform, 0f, 0f, "Default", 7, 1f), 0f);
         var area = b.Trigger(hopper, 2f, 2.5f);
         area.offset = new System.Numerics.Vector2(0f, Standing.Height(picture) / 2f);
         var anim = hopper.AddComponent<Animator>();
@@ -97,7 +95,7 @@ public static class GroundScenery
     /// <summary>A woolly sheep grazing on the meadow: the train slows down to look at it.</summary>
     public static SheepHelper Sheep(ContentBuilder b, Transform parent, float x)
     {
-        var picture = b.SpriteObject("Sheep", SpringArt.Sheep, parent, x, 0f, "Default", 6, 1f, new StandIn(2f, 1.6f, Color.white));
+        var picture = b.SpriteObject("Sheep", SpringArt.Sheep, parent, x, 0f, "Default", 6, 1f);
         var sheep = Standing.On(picture, SegmentKit.GroundTop).gameObject;
         var area = b.Trigger(sheep, 2.4f, 2f);
         area.offset = new System.Numerics.Vector2(0f, Standing.Height(picture) / 2f - Standing.Lift(picture));

@@ -11,7 +11,7 @@ public static class SkyScenery
     /// <summary>A cloud that chimes and flashes when anything flies through it.</summary>
     public static GameObject RingingCloud(ContentBuilder b, Transform parent, float x, float y, bool lazy = false)
     {
-        var cloud = b.SpriteObject("RingingCloud", SpringArt.Cloud, parent, x, y, "Default", -4, 1f, new StandIn(4f, 1.6f, Color.white));
+        var cloud = b.SpriteObject("RingingCloud", SpringArt.Cloud, parent, x, y, "Default", -4, 1f);
         var size = cloud.sprite?.worldSize ?? new Vector2(4f, 1.6f);
         b.Trigger(cloud.gameObject, size.X * 0.85f, size.Y * 0.6f);
         var ring = cloud.gameObject.AddComponent<SoundOnConnect>();
@@ -25,7 +25,7 @@ public static class SkyScenery
     public static GameObject Balloon(ContentBuilder b, Transform parent, float x, float y, int colour)
     {
         var sprite = SpringArt.Balloons[Math.Abs(colour) % SpringArt.Balloons.Length];
-        var balloon = b.SpriteObject("Balloon", sprite, parent, x, y, "Default", 6, 1.4f, new StandIn(0.8f, 1.3f, new Color(0.95f, 0.3f, 0.35f)));
+        var balloon = b.SpriteObject("Balloon", sprite, parent, x, y, "Default", 6, 1.4f);
         var go = balloon.gameObject;
         var body = go.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Kinematic;
@@ -47,8 +47,7 @@ public static class SkyScenery
         for (var i = 0; i < 3; i++)
         {
             var home = SpringAnimations.FlockHome(i);
-            b.SpriteObject("Bird" + i, i == 1 ? SpringArt.Bird2 : SpringArt.Bird1, flock.transform, home.X, home.Y, "Default", 7, 1f,
-                new StandIn(1.2f, 0.9f, new Color(0.3f, 0.6f, 0.95f)));
+            b.SpriteObject("Bird" + i, i == 1 ? SpringArt.Bird2 : SpringArt.Bird1, flock.transform, home.X, home.Y, "Default", 7, 1f);
         }
         b.Trigger(flock, 4.5f, 2f);
         var anim = flock.AddComponent<Animator>();
@@ -66,7 +65,7 @@ public static class SkyScenery
     public static GameObject Bell(ContentBuilder b, Transform parent, float x, float y)
     {
         var bell = b.Object("Bell", parent, x, y);
-        b.SpriteObject(SpringAnimations.Body, SpringArt.Bell, bell.transform, 0f, 0f, "Default", 6, 1.2f, new StandIn(1.5f, 1.6f, new Color(0.98f, 0.8f, 0.2f)));
+        b.SpriteObject(SpringAnimations.Body, SpringArt.Bell, bell.transform, 0f, 0f, "Default", 6, 1.2f);
         b.Trigger(bell, 1.6f, 1.8f);
         var anim = bell.AddComponent<Animator>();
         anim.controller = SpringAnimations.Swinger;
@@ -82,7 +81,7 @@ public static class SkyScenery
     public static GameObject HatStand(ContentBuilder b, Transform parent, float x, float y)
     {
         var stand = b.Object("HatStand", parent, x, y);
-        b.SpriteObject(SpringAnimations.Body, SpringArt.PartyHat, stand.transform, 0f, 0f, "Default", 6, 1f, new StandIn(1.1f, 1.3f, new Color(0.95f, 0.45f, 0.7f)));
+        b.SpriteObject(SpringAnimations.Body, SpringArt.PartyHat, stand.transform, 0f, 0f, "Default", 6, 1f);
         b.Trigger(stand, 2.4f, 1.4f);
         var wear = stand.AddComponent<AddObjectOnContact>();
         wear.objectPrefab = HatTemplate(new ContentBuilder(b.Assets));
@@ -104,8 +103,7 @@ public static class SkyScenery
         var hat = detached.Object("PartyHat");
         var picture = detached.Object(SpringAnimations.Body, hat.transform);
         var roof = CabRoof * TrainTemplate.Scale;
-        var worn = detached.SpriteObject("Picture", SpringArt.PartyHat, picture.transform, roof.X, 0f, "Gameplay", 30, TrainTemplate.Scale,
-            new StandIn(1.1f, 1.3f, new Color(0.95f, 0.45f, 0.7f)));
+        var worn = detached.SpriteObject("Picture", SpringArt.PartyHat, picture.transform, roof.X, 0f, "Gameplay", 30, TrainTemplate.Scale);
         // A little into the roof, so the brim sits on it.
         Standing.On(worn, roof.Y, 0.05f);
         hat.AddComponent<Animator>().controller = SpringAnimations.Hat;

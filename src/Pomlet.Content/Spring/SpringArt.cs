@@ -26,9 +26,8 @@ public static class SpringArt
     public const string BirdsClip = "sounds/sfx/sfx_birds";
     public const string SheepClip = "sounds/sfx/sfx_sheep";
 
-    // Stand-in colours while a picture is missing, and the streak a falling apple leaves.
+    // The streak a falling apple leaves, the glow of a touched flower and the flash of a ringing cloud.
     public static readonly Color AppleRed = new(0.93f, 0.16f, 0.14f);
-    public static readonly Color BushGreen = new(0.36f, 0.72f, 0.3f);
     public static readonly Color Glow = new(1f, 0.85f, 0.25f);
     public static readonly Color CloudFlash = new(1f, 0.95f, 0.6f);
 }

@@ -12,7 +12,6 @@ public static class SpringSeason
         SegmentLayouts.Segment("spring_hills"),
     ])
     {
-        MenuColour = new(0.55f, 0.85f, 0.45f),
         Words = new Dictionary<string, string> { ["English"] = "Spring", ["Russian"] = "Весна", ["Spanish"] = "Primavera" },
     };
 }

@@ -12,7 +12,6 @@ public static class SummerSeason
         SegmentLayouts.Segment("summer_high_sky"),
     ])
     {
-        MenuColour = new(1f, 0.82f, 0.3f),
         Words = new Dictionary<string, string> { ["English"] = "Summer", ["Russian"] = "Лето", ["Spanish"] = "Verano" },
     };
 }

@@ -6,8 +6,6 @@ namespace Pomlet.Content;
 /// <summary>The three language models, registered as the named resources the play controller copies.</summary>
 public static class ModelTemplates
 {
-    private static readonly StandIn LetterStandIn = new(1.8f, 1.8f, Color.white);
-
     public static void Register(GameHost host, AssetCatalogue assets)
     {
         foreach (var language in LanguageAssets.All)
@@ -27,12 +25,12 @@ public static class ModelTemplates
         for (var i = 0; i < language.LetterCount; i++)
         {
             var entry = i < baked.Count ? baked[i] : null;
-            prefabs.abcSprites.Add(b.Sprite(entry?.Glyph ?? language.Glyph(i), LetterStandIn));
-            prefabs.abcImagesSprites.Add(b.Sprite(entry?.Picture ?? language.Picture(i), LetterStandIn));
+            prefabs.abcSprites.Add(b.Sprite(entry?.Glyph ?? language.Glyph(i)));
+            prefabs.abcImagesSprites.Add(b.Sprite(entry?.Picture ?? language.Picture(i)));
             if (small)
-                prefabs.abcSmallSprites.Add(b.Sprite(entry!.GlyphLower!, LetterStandIn));
+                prefabs.abcSmallSprites.Add(b.Sprite(entry!.GlyphLower!));
             if (both)
-                prefabs.abcBothSprites.Add(b.Sprite(entry!.GlyphBoth!, LetterStandIn));
+                prefabs.abcBothSprites.Add(b.Sprite(entry!.GlyphBoth!));
             // The four lists must stay parallel, so a missing voice becomes a silent clip.
             var letterVoice = entry?.LetterSound ?? language.LetterVoice(i);
             var wordVoice = entry?.WordSound ?? language.WordVoice(i);
@@ -50,7 +48,7 @@ public static class ModelTemplates
         // Seated heads keep their world size, so they take the train's scale here; drawn behind the
         // wagon's body they peek out over its rim.
         head.transform.localScale = new System.Numerics.Vector3(TrainTemplate.Scale, TrainTemplate.Scale, 1f);
-        b.AddSprite(head, Passengers.Head(passenger), "Gameplay", 7, new StandIn(0.8f, 0.8f, new Color(0.85f, 0.6f, 0.4f)));
+        b.AddSprite(head, Passengers.Head(passenger), "Gameplay", 7);
         return head;
     }
 

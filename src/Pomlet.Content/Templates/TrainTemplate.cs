@@ -18,8 +18,6 @@ public static class TrainTemplate
     public const float Scale = 0.6f;
 
     private const string Layer = "Gameplay";
-    private static readonly StandIn WheelStandIn = new(0.9f, 0.9f, new Color(0.2f, 0.2f, 0.25f));
-    private static readonly Color[] WagonColours = [new(0.3f, 0.55f, 0.9f), new(0.35f, 0.75f, 0.35f), new(0.95f, 0.75f, 0.2f)];
 
     // Where the baked pictures put their parts, in their own units from the centre; used only
     // while the manifest has no such point.
@@ -63,9 +61,9 @@ public static class TrainTemplate
         body.bodyType = RigidbodyType2D.Kinematic;
         body.gravityScale = 0f;
         body.constraints = RigidbodyConstraints2D.FreezeRotation;
-        var size = (b.Assets.WorldSize(TrainArt.Locomotive) ?? new Vector2(4.2f, 2.6f)) * Scale;
+        var size = b.Sprite(TrainArt.Locomotive).worldSize * Scale;
         b.Trigger(locomotive, size.X, size.Y);
-        b.SpriteObject("Body", TrainArt.Locomotive, locomotive.transform, 0f, 0f, Layer, 10, Scale, new StandIn(4.2f, 2.6f, new Color(0.9f, 0.25f, 0.2f)));
+        b.SpriteObject("Body", TrainArt.Locomotive, locomotive.transform, 0f, 0f, Layer, 10, Scale);
         Vector2 Part(string name) => (b.Assets.Point(TrainArt.Locomotive, name) ?? LocomotiveParts[name]) * Scale;
         // On the centre line: the locomotive travels from its centre toward this point, so any
         // height here would turn every straight flight into a slow slide.
@@ -75,12 +73,12 @@ public static class TrainTemplate
         for (var i = 0; i < 3; i++)
         {
             var at = Part("wheel" + i);
-            wheels.Add(b.SpriteObject("Wheel" + i, TrainArt.LocomotiveWheel, locomotive.transform, at.X, at.Y, Layer, 12, Scale, WheelStandIn));
+            wheels.Add(b.SpriteObject("Wheel" + i, TrainArt.LocomotiveWheel, locomotive.transform, at.X, at.Y, Layer, 12, Scale));
         }
 
         // The arrow turns about the locomotive's centre and points from just ahead of its nose.
         var arrow = b.Object("Arrow", locomotive.transform);
-        var arrowSprite = b.SpriteObject("Picture", TrainArt.Arrow, arrow.transform, Part("nose").X + 0.5f, 0f, Layer, 20, Scale, new StandIn(1.7f, 0.9f, Color.white));
+        var arrowSprite = b.SpriteObject("Picture", TrainArt.Arrow, arrow.transform, Part("nose").X + 0.5f, 0f, Layer, 20, Scale);
         arrowSprite.color = new Color(1f, 1f, 1f, 0.8f);
         train.arraw = arrow;
 
@@ -128,10 +126,10 @@ public static class TrainTemplate
         var container = b.Object("Container", go.transform);
         container.transform.localScale = new Vector3(Scale, Scale, 1f);
         var centre = -front;
-        b.SpriteObject("Body", sprite, container.transform, centre.X, centre.Y, Layer, 8, 1f, new StandIn(3.3f, 2.2f, WagonColours[index % WagonColours.Length]));
+        b.SpriteObject("Body", sprite, container.transform, centre.X, centre.Y, Layer, 8, 1f);
         wagon.counteiner = container;
         var roof = centre + Part("roof");
-        wagon.baseRoof = b.SpriteObject("Roof", TrainArt.Roof, container.transform, roof.X, roof.Y, Layer, 9, 1f, new StandIn(3.3f, 0.4f, new Color(0.45f, 0.3f, 0.2f))).gameObject;
+        wagon.baseRoof = b.SpriteObject("Roof", TrainArt.Roof, container.transform, roof.X, roof.Y, Layer, 9, 1f).gameObject;
         wagon.roofPoint = b.Point("RoofPoint", container.transform, roof.X, roof.Y);
         var seat0 = centre + Part("seat0") + new Vector2(0f, SeatLift);
         var seat1 = centre + Part("seat1") + new Vector2(0f, SeatLift);
@@ -139,7 +137,7 @@ public static class TrainTemplate
         for (var i = 0; i < 2; i++)
         {
             var at = (centre + Part("wheel" + i)) * Scale;
-            wheels.Add(b.SpriteObject("Wheel" + i, TrainArt.WagonWheel, go.transform, at.X, at.Y, Layer, 12, Scale, WheelStandIn));
+            wheels.Add(b.SpriteObject("Wheel" + i, TrainArt.WagonWheel, go.transform, at.X, at.Y, Layer, 12, Scale));
         }
         return wagon;
     }
@@ -148,7 +146,7 @@ public static class TrainTemplate
     {
         var go = b.Object(name, parent);
         var smoke = go.AddComponent<ParticleSystem>();
-        smoke.sprite = b.Sprite(sprite, new StandIn(0.4f, 0.4f, Color.white));
+        smoke.sprite = b.Sprite(sprite);
         smoke.sortingLayerName = "Gameplay";
         smoke.sortingOrder = 4;
         smoke.simulationSpace = ParticleSimulationSpace.World;

@@ -15,7 +15,6 @@ internal static class PlayPopups
     private const int LikeOrder = 110;
     private const float GatePanelWidth = 12f;
     private const float GatePanelHeight = 7f;
-    private static readonly Color FrameColour = new(1f, 0.95f, 0.8f);
 
     public static PopupBase[] Build(ContentBuilder b, Transform root, PuffinUIController ui, Camera camera, PlayBackKey backKey)
     {
@@ -23,7 +22,7 @@ internal static class PlayPopups
         var (hello, helloResume) = Hello(b, root, ui);
         var (like, likeClose, gate, gateClose) = Like(b, root, ui, camera, pause);
 
-        var likeButton = UiKit.Button(b, "LikeButton", MenuArt.Rate, pause.transform, 2.45f, 1.45f, 1.1f, new Color(1f, 0.85f, 0.2f), PopupOrder + 3);
+        var likeButton = UiKit.Button(b, "LikeButton", MenuArt.Rate, pause.transform, 2.45f, 1.45f, 1.1f, PopupOrder + 3);
         likeButton.ClicAction.Add(like.Show);
         likeButton.ClicAction.Add(ui.SetCurPopUp, (PopupBase)like);
         var (cornerGate, cornerGateClose, corner) = GrownUps(b, root, ui, camera, pause);
@@ -53,15 +52,15 @@ internal static class PlayPopups
         popup.popupType = PopupBase.PopupType.PAUSE_POPUP;
         var t = popup.transform;
         UiKit.Shade(b, t, PopupOrder);
-        UiKit.Frame(b, t, "sprites/popups/popup_panel", 7f, 4.8f, FrameColour, PopupOrder + 1);
-        popup.bell = Toy(b, "Bell", "sprites/popups/deco_bell", t, 1.5f, 1.6f, new Color(1f, 0.8f, 0.2f), "sounds/sfx/sfx_stars");
-        popup.horn = Toy(b, "Horn", "sprites/popups/deco_horn", t, 1.7f, 1.4f, new Color(0.9f, 0.5f, 0.8f), "sounds/sfx/sfx_whistle");
+        UiKit.Frame(b, t, "sprites/popups/popup_panel", 7f, 4.8f, PopupOrder + 1);
+        popup.bell = Toy(b, "Bell", "sprites/popups/deco_bell", t, 1.5f, 1.6f, "sounds/sfx/sfx_stars");
+        popup.horn = Toy(b, "Horn", "sprites/popups/deco_horn", t, 1.7f, 1.4f, "sounds/sfx/sfx_whistle");
         popup.horn.SetActive(false);
 
-        var resume = UiKit.Button(b, "ContinueButton", "sprites/ui/ui_continue", t, 1.5f, -1f, 1.8f, new Color(0.3f, 0.8f, 0.3f), PopupOrder + 3);
+        var resume = UiKit.Button(b, "ContinueButton", "sprites/ui/ui_continue", t, 1.5f, -1f, 1.8f, PopupOrder + 3);
         resume.ClicAction.Add(ui.ContinueGame);
         resume.ClicAction.Add(ui.CloseAllPopups);
-        var menu = UiKit.Button(b, "MenuButton", "sprites/ui/ui_back", t, -1.5f, -1f, 1.4f, new Color(0.95f, 0.55f, 0.3f), PopupOrder + 3);
+        var menu = UiKit.Button(b, "MenuButton", "sprites/ui/ui_back", t, -1.5f, -1f, 1.4f, PopupOrder + 3);
         menu.ClicAction.Add(ui.OnBack);
 
         popup.gameObject.SetActive(false);
@@ -69,9 +68,9 @@ internal static class PlayPopups
     }
 
     // The bell and the horn look like things to press, so a press rings or toots them.
-    private static GameObject Toy(ContentBuilder b, string name, string sprite, Transform parent, float width, float height, Color standIn, string clip)
+    private static GameObject Toy(ContentBuilder b, string name, string sprite, Transform parent, float width, float height, string clip)
     {
-        var picture = UiKit.Picture(b, name, sprite, parent, 0f, 1.2f, width, height, standIn, PopupOrder + 2);
+        var picture = UiKit.Picture(b, name, sprite, parent, 0f, 1.2f, width, height, PopupOrder + 2);
         var scale = picture.transform.localScale;
         picture.gameObject.AddComponent<BoxCollider2D>().size = new System.Numerics.Vector2(width / scale.X, height / scale.Y);
         var toot = picture.gameObject.AddComponent<TapToot>();
@@ -85,8 +84,8 @@ internal static class PlayPopups
         popup.popupType = PopupBase.PopupType.HELLO;
         var t = popup.transform;
         UiKit.Shade(b, t, PopupOrder);
-        UiKit.Frame(b, t, "sprites/popups/popup_hello", 6.4f, 4.4f, FrameColour, PopupOrder + 1);
-        var resume = UiKit.Button(b, "HelloContinueButton", "sprites/ui/ui_continue", t, 0f, -1.2f, 1.8f, new Color(0.3f, 0.8f, 0.3f), PopupOrder + 3);
+        UiKit.Frame(b, t, "sprites/popups/popup_hello", 6.4f, 4.4f, PopupOrder + 1);
+        var resume = UiKit.Button(b, "HelloContinueButton", "sprites/ui/ui_continue", t, 0f, -1.2f, 1.8f, PopupOrder + 3);
         resume.ClicAction.Add(ui.ContinueGame);
         resume.ClicAction.Add(ui.CloseAllPopups);
         popup.gameObject.SetActive(false);
@@ -103,14 +102,14 @@ internal static class PlayPopups
         gate.name = "CornerGate";
         gate.transform.SetParent(root, false);
         if (gate.transform.Find("Panel")?.gameObject.GetComponent<SpriteRenderer>() is { } panel)
-            UiKit.FitTo(b, MenuArt.Panel, panel, GatePanelWidth, GatePanelHeight);
+            UiKit.FitTo(panel, GatePanelWidth, GatePanelHeight);
         links.gatePopup = gate;
         var corner = CornerPanel.Build(b, root, camera);
         corner.languages[0].Add(ui.ChangeLanguage, "English");
         corner.languages[1].Add(ui.ChangeLanguage, "Russian");
         corner.languages[2].Add(ui.ChangeLanguage, "Spanish");
         links.links = [new AuthoredEvent().Add(corner.Open)];
-        var button = UiKit.Button(b, "GrownUpsButton", GrownUpArt.Button, pause.transform, -2.45f, 1.45f, 1.1f, new Color(0.5f, 0.55f, 0.65f), PopupOrder + 3);
+        var button = UiKit.Button(b, "GrownUpsButton", GrownUpArt.Button, pause.transform, -2.45f, 1.45f, 1.1f, PopupOrder + 3);
         button.ClicAction.Add(links.Ask, 0);
         var close = gate.GetComponentsInChildren<ButtonScript>(true).Single(c => c.gameObject.name == "GateClose");
         return (gate, close, corner);
@@ -125,7 +124,7 @@ internal static class PlayPopups
         popup.popupType = PopupBase.PopupType.LIKE_PAUSE;
         var t = popup.transform;
         UiKit.Shade(b, t, LikeOrder);
-        UiKit.Frame(b, t, "sprites/popups/popup_like", 6.4f, 4.4f, FrameColour, LikeOrder + 1);
+        UiKit.Frame(b, t, "sprites/popups/popup_like", 6.4f, 4.4f, LikeOrder + 1);
 
         var links = popup.gameObject.AddComponent<OutsideLinkGate>();
         links.links = [new AuthoredEvent().Add(ui.OnRateUs)];
@@ -134,7 +133,7 @@ internal static class PlayPopups
         // The menu's builder draws the panel at its file's size, smaller than the gate's layout
         // (its words and close control sit on and past the border); here it gets the layout's size.
         if (gate.transform.Find("Panel")?.gameObject.GetComponent<SpriteRenderer>() is { } panel)
-            UiKit.FitTo(b, MenuArt.Panel, panel, GatePanelWidth, GatePanelHeight);
+            UiKit.FitTo(panel, GatePanelWidth, GatePanelHeight);
         // The menu tints the fill a green close to the ring's own, so the hold hardly shows; a dimmed
         // ring that lights up as it fills reads at a glance.
         if (gate.transform.Find("GateRing") is { } ring && ring.gameObject.GetComponent<SpriteRenderer>() is { } ringPicture)
@@ -147,9 +146,9 @@ internal static class PlayPopups
         popup.linkGate = links;
         var gateClose = gate.GetComponentsInChildren<ButtonScript>(true).Single(c => c.gameObject.name == "GateClose");
 
-        var rate = UiKit.Button(b, "RateButton", MenuArt.Rate, t, 1.8f, -0.95f, 1.5f, new Color(1f, 0.85f, 0.2f), LikeOrder + 3);
+        var rate = UiKit.Button(b, "RateButton", MenuArt.Rate, t, 1.8f, -0.95f, 1.5f, LikeOrder + 3);
         rate.ClicAction.Add(links.Ask, 0);
-        var close = UiKit.Button(b, "LikeCloseButton", "sprites/ui/ui_close", t, -1.8f, -0.95f, 1.3f, new Color(0.6f, 0.6f, 0.7f), LikeOrder + 3);
+        var close = UiKit.Button(b, "LikeCloseButton", "sprites/ui/ui_close", t, -1.8f, -0.95f, 1.3f, LikeOrder + 3);
         close.ClicAction.Add(ui.OnLikePopupHiden);
         close.ClicAction.Add(popup.Hide);
         close.ClicAction.Add(ui.SetCurPopUp, pause);

@@ -38,17 +38,17 @@ public static class PlayUiBuilder
         ui.allScreens = [screen];
 
         var back = UiKit.Anchor(b, "BackAnchor", screen.transform, camera, 0f, 1f, 1.1f, -1.1f);
-        UiKit.Button(b, "BackButton", "sprites/ui/ui_back", back, 0f, 0f, 1.4f, new Color(0.95f, 0.55f, 0.3f), 10).ClicAction.Add(ui.OnBack);
+        UiKit.Button(b, "BackButton", "sprites/ui/ui_back", back, 0f, 0f, 1.4f, 10).ClicAction.Add(ui.OnBack);
 
         var pause = UiKit.Anchor(b, "PauseAnchor", screen.transform, camera, 1f, 1f, -1.1f, -1.1f);
-        var pauseButton = UiKit.Button(b, "PauseButton", "sprites/ui/ui_pause", pause, 0f, 0f, 1.4f, new Color(0.35f, 0.6f, 0.95f), 10);
+        var pauseButton = UiKit.Button(b, "PauseButton", "sprites/ui/ui_pause", pause, 0f, 0f, 1.4f, 10);
         pauseButton.ClicAction.Add(train.FreezTrin);
         pauseButton.ClicAction.Add(ui.PauseGamePopup);
         ui.pauseControl = pause.gameObject;
 
         // Big and low on the right, where a small hand resting on the screen reaches it.
         var go = UiKit.Anchor(b, "GoAnchor", screen.transform, camera, 1f, 0f, -2f, 2f);
-        var goButton = UiKit.Button(b, "GoButton", "sprites/ui/ui_start", go, 0f, 0f, GoSize, new Color(0.3f, 0.8f, 0.3f), 10);
+        var goButton = UiKit.Button(b, "GoButton", "sprites/ui/ui_start", go, 0f, 0f, GoSize, 10);
         goButton.OneKlickBtn = true;
         goButton.ClicAction.Add(ui.OnGO);
         ui.goButton = go.gameObject;
@@ -76,7 +76,7 @@ public static class PlayUiBuilder
     // child who taps at once still reaches the game.
     private static void BuildOpening(ContentBuilder b, Transform root)
     {
-        var black = UiKit.Picture(b, "Opening", "sprites/menu/fade", root, 0f, 0f, 60f, 30f, Color.black, 1001);
+        var black = UiKit.Picture(b, "Opening", "sprites/menu/fade", root, 0f, 0f, 60f, 30f, 1001);
         black.gameObject.AddComponent<FadeFromBlack>();
     }
 
@@ -85,7 +85,7 @@ public static class PlayUiBuilder
 
     private static GameObject BuildFade(ContentBuilder b, Transform root)
     {
-        var black = UiKit.Picture(b, "Black", "sprites/menu/fade", root, 0f, 0f, 60f, 30f, Color.black, 1000);
+        var black = UiKit.Picture(b, "Black", "sprites/menu/fade", root, 0f, 0f, 60f, 30f, 1000);
         // Swallows taps during the fade so no control starts anything while the scene is leaving.
         black.gameObject.AddComponent<BoxCollider2D>().size = new Vector2(60f, 30f) / black.transform.localScale.XY();
         black.gameObject.AddComponent<FadeOverlay>();

@@ -20,25 +20,25 @@ internal static class UiKit
 
     /// <summary>A picture drawn at width × height world units, whatever the size of its baked file.</summary>
     public static SpriteRenderer Picture(ContentBuilder b, string name, string sprite, Transform parent, float x, float y,
-        float width, float height, Color standIn, int order)
+        float width, float height, int order)
     {
-        var picture = b.SpriteObject(name, sprite, parent, x, y, Layer, order, 1f, new StandIn(width, height, standIn));
-        FitTo(b, sprite, picture, width, height);
+        var picture = b.SpriteObject(name, sprite, parent, x, y, Layer, order);
+        FitTo(picture, width, height);
         return picture;
     }
 
-    /// <summary>Scales a baked picture to width × height world units; a stand-in already has that size.</summary>
-    public static void FitTo(ContentBuilder b, string sprite, SpriteRenderer picture, float width, float height)
+    /// <summary>Scales a picture (baked, or the placeholder of a missing one) to width × height world units.</summary>
+    public static void FitTo(SpriteRenderer picture, float width, float height)
     {
         var size = picture.sprite?.worldSize ?? Vector2.Zero;
-        if (b.Assets.HasSprite(sprite) && size.X > 0f && size.Y > 0f)
+        if (size.X > 0f && size.Y > 0f)
             picture.transform.localScale = new Vector3(width / size.X, height / size.Y, 1f);
     }
 
     /// <summary>A round control that sinks while pressed; its collider is a little larger than its picture, for small fingers.</summary>
-    public static ButtonScript Button(ContentBuilder b, string name, string sprite, Transform parent, float x, float y, float size, Color standIn, int order)
+    public static ButtonScript Button(ContentBuilder b, string name, string sprite, Transform parent, float x, float y, float size, int order)
     {
-        var picture = Picture(b, name, sprite, parent, x, y, size, size, standIn, order);
+        var picture = Picture(b, name, sprite, parent, x, y, size, size, order);
         var scale = picture.transform.localScale.X;
         picture.gameObject.AddComponent<CircleCollider2D>().radius = size * 0.6f / scale;
         var button = picture.gameObject.AddComponent<ButtonScript>();
@@ -51,13 +51,13 @@ internal static class UiKit
     public static void Shade(ContentBuilder b, Transform parent, int order)
     {
         // The fade picture, tinted: dark and see-through.
-        var shade = Picture(b, "Shade", "sprites/menu/fade", parent, 0f, 0f, 60f, 30f, Color.black, order);
+        var shade = Picture(b, "Shade", "sprites/menu/fade", parent, 0f, 0f, 60f, 30f, order);
         shade.color = new Color(0.1f, 0.1f, 0.25f, 0.45f);
         shade.gameObject.AddComponent<BoxCollider2D>().size = new Vector2(60f, 30f) / shade.transform.localScale.XY();
     }
 
-    public static void Frame(ContentBuilder b, Transform parent, string sprite, float width, float height, Color colour, int order) =>
-        Picture(b, "Frame", sprite, parent, 0f, 0f, width, height, colour, order);
+    public static void Frame(ContentBuilder b, Transform parent, string sprite, float width, float height, int order) =>
+        Picture(b, "Frame", sprite, parent, 0f, 0f, width, height, order);
 
     public static void SetLayer(GameObject go, int layer)
     {

@@ -15,7 +15,6 @@ public static class WinterSeason
         SegmentLayouts.Segment("winter_fir_wood"),
     ])
     {
-        MenuColour = new(0.7f, 0.85f, 1f),
         Words = new Dictionary<string, string> { ["English"] = "Winter", ["Russian"] = "Зима", ["Spanish"] = "Invierno" },
         BoardByTapping = true,
     };

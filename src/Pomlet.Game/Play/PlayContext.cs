@@ -33,8 +33,6 @@ public sealed class PlayContext
     public string serverLink = AppSettings.DefaultServerLink;
     public TimeSpan downloadTimeout = TimeSpan.FromSeconds(10);
 
-    public int lettersPlaced;
-
     /// <summary>True once the log said that the chosen letter case is not baked and capitals stand in.</summary>
     public bool letterCaseFallbackSaid;
 

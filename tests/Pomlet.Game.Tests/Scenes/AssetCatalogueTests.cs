@@ -21,7 +21,7 @@ public sealed class AssetCatalogueTests : IDisposable
               "sprites": [
                 { "name": "loco_body", "file": "sprites/train/loco_body.png", "width": 420, "height": 260,
                   "pivotX": 0.5, "pivotY": 0.25, "pixelsPerUnit": 200, "points": { "nose": { "x": 2.06, "y": -0.2 } } },
-                { "name": "gone", "file": "sprites/train/gone.png", "width": 10, "height": 10 },
+                { "name": "gone", "file": "sprites/train/gone.png", "width": 150, "height": 60, "pivotY": 0, "pixelsPerUnit": 50 },
                 { "name": "outside", "file": "../outside.png", "width": 10, "height": 10 }
               ],
               "sounds": [ { "name": "sfx_pop", "file": "sounds/sfx/sfx_pop.wav", "kind": "sfx" } ]
@@ -55,22 +55,42 @@ public sealed class AssetCatalogueTests : IDisposable
         Assert.Equal(new Vector2(4.2f, 2.6f), sprite.worldSize);
     }
 
+    // A missing picture the manifest lists keeps its listed world size and pivot, so the scene is
+    // laid out as with the file; one it does not list is the generic placeholder.
     [Theory]
-    [InlineData("gone")]
-    [InlineData("outside")]
-    [InlineData("secret")]
-    [InlineData("sprites/train/nothing")]
-    public void A_name_without_a_file_inside_assets_is_a_stand_in_and_is_reported_once(string name)
+    [InlineData("gone", "sprites/train/gone", 3f, 1.2f, 0f)]
+    [InlineData("sprites/train/gone", "sprites/train/gone", 3f, 1.2f, 0f)]
+    [InlineData("outside", "../outside", 0.1f, 0.1f, 0.5f)]
+    [InlineData("secret", "secret", 1f, 1f, 0.5f)]
+    [InlineData("sprites/train/nothing", "sprites/train/nothing", 1f, 1f, 0.5f)]
+    public void A_name_without_a_file_inside_assets_is_a_placeholder_and_is_reported_once(string name, string reported, float width, float height, float pivotY)
     {
         var log = new GameLog(() => 0d);
         var assets = new AssetCatalogue(dir, log);
-        var sprite = assets.Sprite(name, standInSize: new Vector2(2f, 1f));
-        assets.Sprite(name, standInSize: new Vector2(2f, 1f));
+        var sprite = assets.Sprite(name);
+        Assert.Same(sprite, assets.Sprite(name));
         Assert.Equal("", sprite.texture);
-        Assert.Equal(new Vector2(2f, 1f), sprite.worldSize);
+        Assert.Equal(width, sprite.worldSize.X, 4);
+        Assert.Equal(height, sprite.worldSize.Y, 4);
+        Assert.Equal(new Vector2(0.5f, pivotY), sprite.pivot);
+        // Asked at another scale, it still covers the same world units.
+        Assert.Equal(sprite.worldSize, assets.Sprite(name, pixelsPerUnit: 200f).worldSize);
         Assert.False(assets.HasSprite(name));
-        Assert.Equal([name], assets.Missing);
-        Assert.Single(log.Texts, t => t == $"assets: no sprite '{name}'");
+        Assert.Null(assets.WorldSize(name));
+        Assert.Equal([reported], assets.Missing);
+        Assert.Single(log.Texts, t => t.StartsWith("assets: no sprite", StringComparison.Ordinal));
+        Assert.Contains($"assets: no sprite '{reported}'", log.Texts);
+    }
+
+    [Fact]
+    public void A_listed_picture_asked_by_both_its_names_is_reported_once_by_its_path()
+    {
+        var log = new GameLog(() => 0d);
+        var assets = new AssetCatalogue(dir, log);
+        assets.Sprite("gone");
+        assets.Sprite("sprites/train/gone");
+        Assert.Equal(["sprites/train/gone"], assets.Missing);
+        Assert.Single(log.Texts, t => t.StartsWith("assets: no sprite", StringComparison.Ordinal));
     }
 
     [Fact]
