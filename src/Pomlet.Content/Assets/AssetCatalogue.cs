@@ -109,10 +109,10 @@ public sealed class AssetCatalogue
     {
         // A scene may be rehearsed on another thread (to warm its code) while the game runs.
         lock (sprites)
-            return SpriteLocked(name, pivot, pixelsPerUnit, standInSize);
+            return SpriteLocked(name, pivot, pixelsPerUnit);
     }
 
-    private Sprite SpriteLocked(string name, Vector2? pivot, float? pixelsPerUnit, Vector2? standInSize)
+    private Sprite SpriteLocked(string name, Vector2? pivot, float? pixelsPerUnit)
     {
         var found = images.TryGetValue(name, out var image);
         if (found && fileAsked.Add(image!.Path))
