@@ -102,6 +102,30 @@ public sealed class Animator : Component
 
     internal override void EngineDestroy() => EngineDisable();
 
+    protected internal override bool ResetAsCopyOf(Component original, IReadOnlyDictionary<object, object> copies)
+    {
+        var o = (Animator)original;
+        controller = o.controller;
+        speed = o.speed;
+        unscaledTime = o.unscaledTime;
+        runnerSlot = -1;
+        runner = null;
+        bound = null;
+        values.Clear();
+        reported.Clear();
+        // Bindings follow paths inside the copy, whose shape the pool has checked is unchanged;
+        // they are looked up again as a fresh copy's would be.
+        bindings?.Forget();
+        current = null;
+        time = 0f;
+        passes = 0;
+        freshPass = false;
+        finished = false;
+        restartOnEnable = true;
+        stateChanges = 0;
+        return true;
+    }
+
     internal void Tick(float dt)
     {
         if (!Bind())

@@ -19,6 +19,16 @@ internal sealed class AnimatorBindings
 
     public AnimatorBindings(Animator owner) => this.owner = owner;
 
+    /// <summary>Back to nothing looked up, as new.</summary>
+    public void Forget()
+    {
+        paths.Clear();
+        receivers.Clear();
+        reportedPaths.Clear();
+        componentCount = -1;
+        missingChildCount = -1;
+    }
+
     private readonly record struct Receiver(Component component, MethodInfo method, Type? argumentType);
 
     public void FireEvents(AnimationClip clip, float lower, float upper, bool inclusive)
@@ -65,10 +75,20 @@ internal sealed class AnimatorBindings
                 }
                 args = [value];
             }
-            if (host != null)
-                host.Guard(r.component, e.functionName, () => r.method.Invoke(r.component, args));
-            else
+            if (host == null)
+            {
                 r.method.Invoke(r.component, args);
+                continue;
+            }
+            // Guarded in place rather than through a closure: an event fires every pass of a clip.
+            try
+            {
+                r.method.Invoke(r.component, args);
+            }
+            catch (Exception ex)
+            {
+                host.ReportHookFailure(r.component, e.functionName, ex);
+            }
         }
     }
 

@@ -118,6 +118,25 @@ public sealed class AudioSource : Component
 
     internal override void EngineDestroy() => Stop();
 
+    protected internal override bool ResetAsCopyOf(Component original, IReadOnlyDictionary<object, object> copies)
+    {
+        var o = (AudioSource)original;
+        clip = o.clip;
+        volume = o.volume;
+        pitch = o.pitch;
+        loop = o.loop;
+        mute = o.mute;
+        playOnAwake = o.playOnAwake;
+        mixer = null;
+        voiceSlot = -1;
+        playingClip = null;
+        position = 0;
+        paused = false;
+        lastGain = 0f;
+        cuedFrames = 0;
+        return true;
+    }
+
     private AudioMixer Attach(GameHost host)
     {
         var m = host.Audio;

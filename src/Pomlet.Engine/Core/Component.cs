@@ -82,6 +82,32 @@ public abstract class Component
     internal virtual void EngineDisable() { }
     internal virtual void EngineDestroy() { }
 
+    /// <summary>
+    /// For a <see cref="CopyPool"/>: puts this destroyed copy back into exactly the state a fresh
+    /// copy of <paramref name="original"/> would have (authored fields from the original, references
+    /// into the original's tree turned into references into this copy's through <paramref name="copies"/>,
+    /// everything else as its initialiser leaves it). False when this kind of component cannot, so
+    /// the pool makes fresh copies instead.
+    /// </summary>
+    protected internal virtual bool ResetAsCopyOf(Component original, IReadOnlyDictionary<object, object> copies) => false;
+
+    /// <summary>The part of the copy standing for <paramref name="value"/>, or the value itself when it lies outside the copied tree.</summary>
+    protected static T? CopyOf<T>(T? value, IReadOnlyDictionary<object, object> copies) where T : class =>
+        value != null && copies.TryGetValue(value, out var copy) ? (T)copy : value;
+
+    // The engine's own bookkeeping, as a component just made by the copier has it.
+    internal void ResetEngineState(bool enabledAsAuthored)
+    {
+        enabledFlag = enabledAsAuthored;
+        awoken = false;
+        started = false;
+        startQueued = false;
+        running = false;
+        slots[0] = slots[1] = slots[2] = -1;
+        lastHost = null;
+        IsDestroyed = false;
+    }
+
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();

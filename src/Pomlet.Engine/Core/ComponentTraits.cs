@@ -13,6 +13,12 @@ internal sealed class ComponentTraits
     public bool HasLateUpdate { get; private init; }
     public bool IsBehaviourless { get; private init; }
 
+    /// <summary>
+    /// The type itself (not only a base) resets a destroyed copy for a <see cref="CopyPool"/>: a
+    /// subclass with fields of its own must say how they reset.
+    /// </summary>
+    public bool ResetsAsCopy { get; private init; }
+
     public static ComponentTraits Of(Type type) => Cache.GetOrAdd(type, Build);
 
     private static ComponentTraits Build(Type type) => new()
@@ -21,6 +27,8 @@ internal sealed class ComponentTraits
         HasUpdate = Overrides(type, nameof(Component.Update)),
         HasLateUpdate = Overrides(type, nameof(Component.LateUpdate)),
         IsBehaviourless = type == typeof(Transform),
+        ResetsAsCopy = type.GetMethod(nameof(Component.ResetAsCopyOf), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public,
+            [typeof(Component), typeof(IReadOnlyDictionary<object, object>)])?.DeclaringType == type,
     };
 
     private static bool Overrides(Type type, string hook)

@@ -23,6 +23,9 @@ public sealed class GameObject
     }
 
     public Transform transform { get; }
+
+    /// <summary>The pool this object came from when it is the root of a pooled copy: destroying it returns it there.</summary>
+    internal PooledCopy? pooled;
     public Scene? scene { get; internal set; }
     public bool activeSelf => activeSelfFlag;
     public bool activeInHierarchy { get; private set; }
@@ -150,6 +153,24 @@ public sealed class GameObject
             var parent = transform.parent;
             return parent == null ? name : parent.gameObject.Path + "/" + name;
         }
+    }
+
+    // A destroyed object of a pooled copy back to what the copier makes of its original.
+    internal void ResetAsCopyOf(GameObject original)
+    {
+        IsDestroyed = false;
+        destroyQueued = false;
+        name = original.name;
+        tag = original.tag;
+        layer = original.layer;
+        activeSelfFlag = original.activeSelf;
+        activeInHierarchy = false;
+        scene = null;
+        var t = original.transform;
+        transform.ForgetWorld();
+        transform.localPosition = t.localPosition;
+        transform.localRotation = t.localRotation;
+        transform.localScale = t.localScale;
     }
 
     internal void RefreshActive()

@@ -17,9 +17,13 @@ internal static class ObjectCopier
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> StructPlans = new();
     private static readonly ConcurrentDictionary<Type, bool> Plain = new();
 
-    public static GameObject Copy(GameObject original, GameLog? log = null)
+    public static GameObject Copy(GameObject original, GameLog? log = null) => Copy(original, log, out _);
+
+    /// <summary>A copy, and which part of it stands for each object and component of the original.</summary>
+    public static GameObject Copy(GameObject original, GameLog? log, out IReadOnlyDictionary<object, object> copies)
     {
         var state = new CopyState(log);
+        copies = state.Map;
         var pairs = new List<(Component From, Component To)>();
         var copy = CopyTree(original, null, state, pairs);
         // Fields are copied once the whole tree exists, so references to any part of it can be re-pointed.

@@ -213,6 +213,14 @@ public sealed class Transform : Component
         MarkDirty();
     }
 
+    // A destroyed transform made new again by a pool: its world values are worked out afresh, as a new one's are.
+    internal void ForgetWorld()
+    {
+        worldMatrix = Matrix4x4.Identity;
+        worldRot = Quaternion.Identity;
+        dirty = true;
+    }
+
     internal void DetachForDestroy()
     {
         if (parent != null)

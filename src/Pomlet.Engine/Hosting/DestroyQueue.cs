@@ -69,6 +69,8 @@ internal sealed class DestroyQueue
         if (go.transform.parent == null)
             go.scene?.RemoveRoot(go);
         go.transform.DetachForDestroy();
+        // Fully destroyed like any other copy (every hook has run); its pool may make it new again.
+        go.pooled?.Return(host.Time.frameCount);
     }
 
     private void MarkDestroyed(GameObject go)

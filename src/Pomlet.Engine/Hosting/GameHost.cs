@@ -252,6 +252,14 @@ public sealed class GameHost
         return copy;
     }
 
+    /// <summary>Puts a made copy into the active scene as <see cref="Instantiate(GameObject?, Vector3, Quaternion, Transform?)"/> does.</summary>
+    internal void PlaceCopy(GameObject copy, Vector3 position, Quaternion rotation)
+    {
+        copy.transform.localPosition = position;
+        copy.transform.localRotation = rotation;
+        Place(copy, null, true);
+    }
+
     private void Place(GameObject copy, Transform? parent, bool worldPositionStays)
     {
         if (parent == null)

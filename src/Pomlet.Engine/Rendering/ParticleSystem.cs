@@ -126,6 +126,57 @@ public sealed class ParticleSystem : Renderer, IColored
         pool = fresh;
     }
 
+    protected internal override bool ResetAsCopyOf(Component original, IReadOnlyDictionary<object, object> copies)
+    {
+        var o = (ParticleSystem)original;
+        if (!ResetRendererAsCopyOf(o))
+            return false;
+        duration = o.duration;
+        looping = o.looping;
+        playOnAwake = o.playOnAwake;
+        startLifetime = o.startLifetime;
+        startSpeed = o.startSpeed;
+        startSize = o.startSize;
+        startColor = o.startColor;
+        gravityModifier = o.gravityModifier;
+        simulationSpace = o.simulationSpace;
+        maxParticles = o.maxParticles;
+        rateOverTime = o.rateOverTime;
+        // The copy owns its bursts and its two records, as a fresh copy would: they are refilled, not shared.
+        if (bursts.Length != o.bursts.Length || ReferenceEquals(bursts, o.bursts))
+            bursts = (ParticleBurst[])o.bursts.Clone();
+        else
+            o.bursts.CopyTo(bursts, 0);
+        if (ReferenceEquals(shape, o.shape) || ReferenceEquals(velocityOverLifetime, o.velocityOverLifetime))
+            return false;
+        shape.shapeType = o.shape.shapeType;
+        shape.angle = o.shape.angle;
+        shape.radius = o.shape.radius;
+        shape.direction = o.shape.direction;
+        velocityOverLifetime.enabled = o.velocityOverLifetime.enabled;
+        velocityOverLifetime.x = o.velocityOverLifetime.x;
+        velocityOverLifetime.y = o.velocityOverLifetime.y;
+        velocityOverLifetime.xMultiplier = o.velocityOverLifetime.xMultiplier;
+        velocityOverLifetime.yMultiplier = o.velocityOverLifetime.yMultiplier;
+        colorOverLifetime = o.colorOverLifetime;
+        lifetimeStartColor = o.lifetimeStartColor;
+        lifetimeEndColor = o.lifetimeEndColor;
+        sizeOverLifetime = o.sizeOverLifetime;
+        lifetimeStartSize = o.lifetimeStartSize;
+        lifetimeEndSize = o.lifetimeEndSize;
+        sprite = o.sprite;
+        tint = o.tint;
+        pool = [];
+        count = 0;
+        playing = false;
+        emitting = false;
+        clock = 0f;
+        emitDebt = 0f;
+        cycleStart = false;
+        simHost = null;
+        return true;
+    }
+
     internal override void EngineDestroy()
     {
         base.EngineDestroy();

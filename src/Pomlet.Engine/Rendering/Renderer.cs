@@ -78,6 +78,34 @@ public abstract class Renderer : Component
         world = null;
     }
 
+    /// <summary>
+    /// The renderer's part of <see cref="Component.ResetAsCopyOf"/>. A copy owns copies of the
+    /// original's materials, so an original with a material is not reset here (false): its copies are made fresh.
+    /// </summary>
+    private protected bool ResetRendererAsCopyOf(Renderer original)
+    {
+        if (original.shared != null || original.own != null)
+            return false;
+        sortingLayerName = original.sortingLayerName;
+        sortingOrder = original.sortingOrder;
+        shared = null;
+        own = null;
+        renderSlot = -1;
+        serial = 0;
+        world = null;
+        cachedLayerVersion = -1;
+        cachedLayerName = null;
+        cachedLayerOrder = 0;
+        sortKey = default;
+        sortVersion = -1;
+        sortPlaced = false;
+        placementVersion = -1;
+        placementWorld = default;
+        placementRotation = 0f;
+        placementScale = default;
+        return true;
+    }
+
     internal int LayerOrder(SortingLayers layers)
     {
         if (cachedLayerVersion != layers.Version || !ReferenceEquals(cachedLayerName, sortingLayerName))

@@ -65,6 +65,24 @@ public sealed class SpriteRenderer : Renderer, IColored
 
     private (bool, bool, SpriteDrawMode, Vector2) Look() => (flipX, flipY, drawMode, size);
 
+    protected internal override bool ResetAsCopyOf(Component original, IReadOnlyDictionary<object, object> copies)
+    {
+        var o = (SpriteRenderer)original;
+        if (!ResetRendererAsCopyOf(o))
+            return false;
+        sprite = o.sprite;
+        tint = o.tint;
+        flipX = o.flipX;
+        flipY = o.flipY;
+        drawMode = o.drawMode;
+        size = o.size;
+        cachedBounds = default;
+        boundsVersion = -1;
+        boundsSprite = null;
+        boundsLook = default;
+        return true;
+    }
+
     internal override void Fill(ref DrawItem item)
     {
         var s = sprite!;

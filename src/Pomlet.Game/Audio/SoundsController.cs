@@ -177,19 +177,58 @@ public sealed partial class SoundsController : Component
     private void PlayCopy(AudioSource source, bool rising)
     {
         var original = source.gameObject;
-        var index = Array.IndexOf(original.GetComponents<AudioSource>(), source);
-        var copy = Instantiate(original, original.transform.position, original.transform.rotation);
+        var index = IndexAmong(original, source);
+        if (!copyPools.TryGetValue(original, out var pool))
+            copyPools.Add(original, pool = new CopyPool(original));
+        var copy = pool.Take(RequireHost(), original.transform.position, original.transform.rotation);
         if (copy == null)
             return;
-        var copies = copy.GetComponents<AudioSource>();
-        if (index < 0 || index >= copies.Length)
+        var played = AtIndex(copy, index);
+        if (played == null)
             return;
-        var played = copies[index];
         if (rising)
             played.pitch += PitchStep;
-        foreach (var timer in copy.GetComponents<AutoDestroy>())
-            timer.enabled = true;
+        var parts = copy.Components;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            if (parts[i] is AutoDestroy timer)
+                timer.enabled = true;
+        }
         played.Play();
+    }
+
+    // Sounds played over themselves come and go all flight long: each row keeps its gone copies to reuse.
+    private readonly Dictionary<GameObject, CopyPool> copyPools = new();
+
+    // Which of its object's sources this one is, and the source at that place on a copy: index
+    // loops, as these run for every sound played over itself.
+    private static int IndexAmong(GameObject go, AudioSource source)
+    {
+        var n = 0;
+        var parts = go.Components;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            if (parts[i] is not AudioSource s || s.IsDestroyed)
+                continue;
+            if (ReferenceEquals(s, source))
+                return n;
+            n++;
+        }
+        return -1;
+    }
+
+    private static AudioSource? AtIndex(GameObject go, int index)
+    {
+        var n = 0;
+        var parts = go.Components;
+        for (var i = 0; i < parts.Count && index >= 0; i++)
+        {
+            if (parts[i] is not AudioSource s || s.IsDestroyed)
+                continue;
+            if (n++ == index)
+                return s;
+        }
+        return null;
     }
 
     private AudioSource? FirstSource(SoundType type)

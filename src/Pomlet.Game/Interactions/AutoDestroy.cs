@@ -36,4 +36,14 @@ public sealed class AutoDestroy : Component
     }
 
     public void Kill() => Destroy(gameObject);
+
+    protected override bool ResetAsCopyOf(Component original, IReadOnlyDictionary<object, object> copies)
+    {
+        var o = (AutoDestroy)original;
+        delay = o.delay;
+        anim = CopyOf(o.anim, copies);
+        animName = o.animName;
+        animTime = o.animTime;
+        return true;
+    }
 }

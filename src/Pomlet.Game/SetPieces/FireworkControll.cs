@@ -73,7 +73,7 @@ public sealed class FireworkControll : TrainFollower
             var point = i < points.Length ? points[i] : null;
             if (point == null || point.IsDestroyed || BangPreff == null)
                 yield break;
-            var bang = Instantiate(BangPreff, point.position, Quaternion.Identity);
+            var bang = Bangs(BangPreff).Take(RequireHost(), point.position, Quaternion.Identity);
             bang?.transform.SetParent(point, true);
             if (i < BangCount - 1)
                 yield return Wait.Seconds(delayToBang);
@@ -81,4 +81,10 @@ public sealed class FireworkControll : TrainFollower
     }
 
     public void SetAnim(int ind) => anim?.SetInteger("numAnim", ind);
+
+    // Bangs come and go all flight long: each gone one is made new again rather than copied anew.
+    private CopyPool? bangs;
+
+    private CopyPool Bangs(GameObject template) =>
+        bangs != null && ReferenceEquals(bangs.Original, template) ? bangs : bangs = new CopyPool(template);
 }

@@ -93,13 +93,19 @@ public sealed class FolowingWind : Component
         for (var i = 0; i < Random.Range(5, 8); i++)
         {
             var at = centre + new Vector3(Random.Range(-5f, 5f), Random.Range(-5f, 5f), 0f);
-            var line = Instantiate(WindLine, at, Quaternion.Identity);
+            var line = Lines(WindLine).Take(RequireHost(), at, Quaternion.Identity);
             if (line == null)
                 continue;
             line.GetComponentInChildren<Animator>()?.SetInteger("num", Random.Range(1, 3));
             line.transform.localScale = mirrored ? new Vector3(-1f, 1f, 1f) : Vector3.One;
         }
     }
+
+    // A gust puts out a handful of lines every few seconds, each gone after its blow: they are reused.
+    private CopyPool? lines;
+
+    private CopyPool Lines(GameObject template) =>
+        lines != null && ReferenceEquals(lines.Original, template) ? lines : lines = new CopyPool(template);
 
     private static void SetWind(float factor)
     {

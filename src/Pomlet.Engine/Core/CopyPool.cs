@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Pomlet.Engine;
+
+/// <summary>
+/// Copies of one original that come and go many times (a firework's bang, a gust's line, a sound
+/// played over itself). <see cref="Take"/> is <see cref="GameHost.Instantiate(GameObject?, Vector3, Quaternion, Transform?)"/>,
+/// except that a copy destroyed earlier is made new again instead of a new one being allocated:
+/// it was destroyed like any other (every OnDisable and OnDestroy ran), and comes back in exactly
+/// the state a fresh copy of the original would have, then wakes as one. A copy whose shape was
+/// changed meanwhile (a child or component added or removed), or one holding a component that
+/// cannot be reset, is left to the collector and a fresh copy is made.
+/// </summary>
+public sealed class CopyPool
+{
+    // A returned copy waits this many frames, so that anything still holding it from its last
+    // life (a tween, a pointer press) sees it destroyed and lets go before it lives again.
+    public const int RestFrames = 2;
+
+    private readonly List<PooledCopy> idle = new();
+
+    public CopyPool(GameObject original) => Original = original;
+
+    public GameObject Original { get; }
+
+    /// <summary>Destroyed copies waiting to be used again.</summary>
+    public int IdleCount => idle.Count;
+
+    /// <summary>A copy of the original at this world position and rotation, in the active scene.</summary>
+    public GameObject? Take(GameHost host, Vector3 position, Quaternion rotation)
+    {
+        if (Original.IsDestroyed)
+            return host.Instantiate(Original, position, rotation);
+        var frame = host.Time.frameCount;
+        for (var i = idle.Count - 1; i >= 0; i--)
+        {
+            var candidate = idle[i];
+            if (frame - candidate.ReturnedAt < RestFrames)
+                continue;
+            idle.RemoveAt(i);
+            if (!candidate.Revive())
+                continue;
+            host.PlaceCopy(candidate.Root, position, rotation);
+            return candidate.Root;
+        }
+        var copy = ObjectCopier.Copy(Original, host.Log, out var copies);
+        copy.pooled = PooledCopy.Track(this, Original, copy, copies);
+        host.PlaceCopy(copy, position, rotation);
+        return copy;
+    }
+
+    internal void Add(PooledCopy copy) => idle.Add(copy);
+}
