@@ -50,7 +50,10 @@ internal sealed class DrawListRenderer : IDisposable
                 Raylib.ClearBackground(ToRaylib(pass.camera.backgroundColor));
             HiddenBelow(items, pass.start, pass.count, screen);
             for (var i = pass.start; i < pass.start + pass.count; i++)
-                DrawItem(items[i], screen, hiddenBelow[i - pass.start]);
+            {
+                if (!ShowsNothing(items[i], shaders.HasDissolve))
+                    DrawItem(items[i], screen, hiddenBelow[i - pass.start]);
+            }
             QuadBatch.Flush();
             Raylib.EndScissorMode();
             ItemsDrawn += pass.count;
@@ -80,6 +83,27 @@ internal sealed class DrawListRenderer : IDisposable
             bands.Add((top, bottom));
             coverTop = CoveredFrom(bands, viewBottom);
         }
+    }
+
+    /// <summary>
+    /// True when the item would leave every pixel as it was: faded out to nothing (a sprite, strip
+    /// or image draws in its colour alone; text and its outline too), or dissolved all the way.
+    /// Faded-out overlays (fog banks between fogs, ice between frosts) stay in the list at full
+    /// size, so drawing them would cost whole screens of blending for nothing.
+    /// </summary>
+    internal static bool ShowsNothing(in DrawItem item, bool hasDissolve)
+    {
+        var faded = ToRaylib(item.tint).A == 0;
+        if (faded && item.kind is DrawKind.Sprite or DrawKind.Tiled or DrawKind.Image)
+            return true;
+        if (faded && item.kind == DrawKind.Text && ToRaylib(item.outlineColor with { a = item.outlineColor.a * item.tint.a }).A == 0)
+            return true;
+        if (!hasDissolve || item.kind is DrawKind.Text or DrawKind.Trail)
+            return false;
+        if (item.shader == "DissolveIn")
+            return item.dissolve <= 0f;
+        // The shader discards every pixel once the dissolve reaches 1.
+        return item.shader != "Additive" && item.dissolve >= 1f;
     }
 
     // The highest row from which the bands cover the view down to its bottom edge.
