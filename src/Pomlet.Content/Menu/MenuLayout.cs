@@ -27,6 +27,10 @@ public sealed class MenuLayout : Component
     public ScrollTween? selector;
     public Transform? choices;
 
+    /// <summary>The loading line, under the start button; kept above the window's foot.</summary>
+    public Transform? loading;
+    private float loadingDrop = float.NaN;
+
     /// <summary>The sliding selector, when the menu is built with it instead of the fading pictures.</summary>
     public SceneMover? carousel;
     private float authoredSideLength = -1f;
@@ -67,6 +71,7 @@ public sealed class MenuLayout : Component
         {
             PlaceCarousel(carousel, new Vector2(camX, camY), width, height);
             Place(links, camX + width * 0.5f - 0.55f, camY + height * 0.5f - 0.55f);
+            KeepLoadingInView(camY - height * 0.5f);
             return;
         }
 
@@ -87,6 +92,7 @@ public sealed class MenuLayout : Component
             Place(topGroup, columnX, camY + 2.75f);
             Place(startGroup, columnX, camY - 1f);
         }
+        KeepLoadingInView(camY - height * 0.5f);
         PlaceChoices(camX + width * 0.5f - PictureWidth * 0.5f, camY - pictureHeight * 0.5f);
         // Small, in the top right corner, away from the start button and the child's reach.
         Place(links, camX + width * 0.5f - 0.55f, camY + height * 0.5f - 0.55f);
@@ -134,6 +140,17 @@ public sealed class MenuLayout : Component
 
     // How far below its group the loading indicator is built.
     private const float LoadingDrop = 3.05f;
+
+    // A tall window leaves little room under the start button and its word: the line rises to stay on screen.
+    private void KeepLoadingInView(float viewBottom)
+    {
+        if (loading == null || startGroup == null)
+            return;
+        if (float.IsNaN(loadingDrop))
+            loadingDrop = loading.localPosition.Y;
+        var lowest = viewBottom + 0.4f - startGroup.position.Y;
+        loading.localPosition = loading.localPosition with { Y = MathF.Max(loadingDrop, lowest) };
+    }
 
     // The row of season choices rides on the foot of the big picture (whose right edge meets the
     // screen's and whose middle is the screen's), scaled with it.

@@ -65,6 +65,7 @@ public static class MenuScene
 
         var popups = new MenuPopups(b, camera);
         menu.loading = popups.Loading(startGroup);
+        layout.loading = menu.loading.transform;
         menu.black = popups.Fade();
         popups.QuitHold(menu);
         privacy.Activator = popups.PrivacyNotice(privacy, linkGate);

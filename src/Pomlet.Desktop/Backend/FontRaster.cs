@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pomlet.Engine;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
@@ -83,6 +84,20 @@ internal sealed unsafe class FontRaster
         glyphs = null;
         recs = null;
         return font;
+    }
+
+    /// <summary>
+    /// The size Raylib gives <paramref name="text"/> at <paramref name="size"/> with
+    /// <paramref name="spacing"/>, as the text drawer measures it once the font is up; no GPU needed,
+    /// so a text's room can be checked without a window.
+    /// </summary>
+    public Vector2 Measure(string text, float size, float spacing)
+    {
+        if (glyphs == null || recs == null)
+            return Vector2.Zero;
+        // Raylib declines to measure a font without a texture once a window is up; measuring never reads it.
+        var font = new Font { BaseSize = baseSize, GlyphCount = glyphCount, GlyphPadding = GlyphPadding, Recs = recs, Glyphs = glyphs, Texture = new Texture2D { Id = 1 } };
+        return Raylib.MeasureTextEx(font, text, size, spacing);
     }
 
     /// <summary>Frees a raster that never became a font.</summary>

@@ -11,7 +11,7 @@ namespace Pomlet.Desktop.Backend;
 /// </summary>
 internal sealed class TextDrawer
 {
-    private const float Spacing = 0.02f;
+    internal const float Spacing = 0.02f;
     private static readonly Vector2[] OutlineDirections =
     [
         new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
