@@ -46,13 +46,6 @@ public sealed class ContentBuilder
         return AddSprite(go, sprite, layer, order);
     }
 
-    /// <summary>
-    /// Transitional form for builders that still name a stand-in: the stand-in is not used, the
-    /// sprite takes its size from the baked art.
-    /// </summary>
-    public SpriteRenderer SpriteObject(string name, string sprite, Transform? parent, float x, float y,
-        string layer, int order, float scale, StandIn standIn) => SpriteObject(name, sprite, parent, x, y, layer, order, scale);
-
     public SpriteRenderer AddSprite(GameObject go, string sprite, string layer = SortingLayers.Default, int order = 0)
     {
         var renderer = go.AddComponent<SpriteRenderer>();
@@ -71,10 +64,6 @@ public sealed class ContentBuilder
         renderer.size = new Vector2(width, height);
         return renderer;
     }
-
-    /// <summary>Transitional form for builders that still name a stand-in colour; the colour is not used.</summary>
-    public SpriteRenderer Tiled(string name, string sprite, Transform? parent, float x, float y, float width, float height,
-        string layer, int order, Color standInColour) => Tiled(name, sprite, parent, x, y, width, height, layer, order);
 
     /// <summary>An audio source that waits to be played (never on its own at creation).</summary>
     public AudioSource Sound(GameObject go, string? clip, float volume = 1f, bool loop = false)

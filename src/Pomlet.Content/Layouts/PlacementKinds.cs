@@ -128,5 +128,5 @@ public static class PlacementKinds
 
     // The bird perches a little into the peak of the house standing at x.
     private static float RoofPeak(PlacementSite s, float x) =>
-        SegmentKit.GroundTop + ((s.B.Assets.WorldSize(s.Art.House(x))?.Y ?? 3.5f) - 0.15f);
+        SegmentKit.GroundTop + (s.B.Sprite(s.Art.House(x)).worldSize.Y - 0.15f);
 }

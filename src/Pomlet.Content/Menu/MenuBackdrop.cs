@@ -29,7 +29,7 @@ internal static class MenuBackdrop
         for (var i = 0; i < Clouds.Length; i++)
         {
             var (sprite, width, x, y, speed) = Clouds[i];
-            var size = b.Assets.WorldSize(sprite) ?? new Vector2(width, width * 0.4f);
+            var size = b.Sprite(sprite).worldSize;
             var cloud = MenuKit.Picture(b, $"Cloud{i}", sprite, root.transform, 0f, 0f, width, width * size.Y / size.X, -20 + i, SortingLayers.Default);
             cloud.color = new Color(1f, 1f, 1f, 0.75f + 0.05f * i);
             var drift = cloud.gameObject.AddComponent<MenuCloud>();
@@ -41,7 +41,7 @@ internal static class MenuBackdrop
         }
 
         // Three hills side by side keep the bottom green however wide the window is.
-        var hillSize = b.Assets.WorldSize(Hill) ?? new Vector2(10f, 3f);
+        var hillSize = b.Sprite(Hill).worldSize;
         for (var i = 0; i < 3; i++)
         {
             var anchor = b.Object<ScreenAnchor>($"HillAnchor{i}", root.transform);

@@ -3,19 +3,15 @@ using Pomlet.Engine;
 namespace Pomlet.Content;
 
 /// <summary>
-/// The look of one season: the sky colour and the baked sprites of its scenery, with the colours
-/// their stand-in rectangles take while a sprite is missing.
+/// The look of one season: the colour of the sky behind its pictures and the baked sprites of its
+/// scenery.
 /// </summary>
-public sealed record SeasonArt(string Season, Color Sky, Color Ground, Color Foliage, Color Hills, string[] Flowers)
+public sealed record SeasonArt(string Season, Color Sky, string[] Flowers)
 {
-    public static readonly SeasonArt Spring = new("spring", new(0.55f, 0.82f, 0.98f), new(0.45f, 0.75f, 0.3f), new(0.3f, 0.65f, 0.3f), new(0.6f, 0.85f, 0.5f),
-        ["spring_flower_1", "spring_flower_2", "spring_flower_3"]);
-    public static readonly SeasonArt Summer = new("summer", new(0.45f, 0.75f, 1f), new(0.55f, 0.8f, 0.25f), new(0.2f, 0.55f, 0.2f), new(0.75f, 0.85f, 0.4f),
-        ["spring_flower_2", "summer_shell", "spring_flower_1"]);
-    public static readonly SeasonArt Fall = new("fall", new(0.95f, 0.8f, 0.6f), new(0.7f, 0.55f, 0.25f), new(0.9f, 0.5f, 0.15f), new(0.85f, 0.65f, 0.35f),
-        ["fall_mushroom", "fall_pumpkin"]);
-    public static readonly SeasonArt Winter = new("winter", new(0.8f, 0.9f, 1f), new(0.95f, 0.97f, 1f), new(0.55f, 0.7f, 0.75f), new(0.85f, 0.9f, 0.95f),
-        ["winter_fir"]);
+    public static readonly SeasonArt Spring = new("spring", new(0.55f, 0.82f, 0.98f), ["spring_flower_1", "spring_flower_2", "spring_flower_3"]);
+    public static readonly SeasonArt Summer = new("summer", new(0.45f, 0.75f, 1f), ["spring_flower_2", "summer_shell", "spring_flower_1"]);
+    public static readonly SeasonArt Fall = new("fall", new(0.95f, 0.8f, 0.6f), ["fall_mushroom", "fall_pumpkin"]);
+    public static readonly SeasonArt Winter = new("winter", new(0.8f, 0.9f, 1f), ["winter_fir"]);
 
     public const string Cloud = "cloud";
 

@@ -19,15 +19,6 @@ public static class Props
         int order = 3, float sink = 0f) =>
         Standing.On(Piece(b, part, look, thing, x, 0f, order), SegmentKit.GroundTop, sink);
 
-    // Transitional forms for the segment builders that still name a stand-in size and colour;
-    // the picture takes its baked size either way.
-    public static SpriteRenderer Piece(ContentBuilder b, WorldPart part, SeasonBackdrop look, string thing, float x, float y,
-        float width, float height, Color standIn, int order = 3, string layer = "Default") =>
-        Piece(b, part, look, thing, x, y, order, layer);
-
-    public static SpriteRenderer Grounded(ContentBuilder b, WorldPart part, SeasonBackdrop look, string thing, float x,
-        float width, float height, Color standIn, int order = 3, float sink = 0f) =>
-        Grounded(b, part, look, thing, x, order, sink);
 
     /// <summary>
     /// A trigger area over the whole picture, wherever its pivot is (an area is centred on the
@@ -104,10 +95,6 @@ public static class Props
         Sing(holder, SoundsController.SoundType.pop);
         return picture;
     }
-
-    public static SpriteRenderer Pop(ContentBuilder b, WorldPart part, SeasonBackdrop look, string thing, float x, float y, float size, Color standIn,
-        bool onGround = false) =>
-        Pop(b, part, look, thing, x, y, size, onGround);
 
     public static void Sing(GameObject go, SoundsController.SoundType sound)
     {

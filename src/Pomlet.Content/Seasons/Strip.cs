@@ -34,10 +34,4 @@ public static class Strip
         SegmentKit.Bush(b, art, part, to);
         return strip;
     }
-
-    // Transitional form for the segment builders that still name a stand-in height and colour;
-    // the band takes its baked size either way.
-    public static SpriteRenderer Framed(ContentBuilder b, SeasonArt art, WorldPart part, string name, string sprite, float standInHeight, int order,
-        Color standIn, float from, float to) =>
-        Framed(b, art, part, name, sprite, order, from, to);
 }

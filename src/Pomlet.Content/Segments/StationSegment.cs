@@ -37,7 +37,7 @@ public static class StationSegment
 
     /// <summary>The station picture, standing on the ground at x; it has its own platform, behind the train.</summary>
     public static SpriteRenderer Station(ContentBuilder b, SeasonArt art, WorldPart part, float x) =>
-        SegmentKit.OnGround(b, "Station", art.Station, part, x, 1f, 1, new StandIn(6.4f, 3.8f, new Color(0.85f, 0.45f, 0.35f)));
+        SegmentKit.OnGround(b, "Station", art.Station, part, x, 1f, 1);
 
     /// <summary>
     /// The waiting animals in a row on the grass with its middle at <paramref name="rowMiddle"/>:

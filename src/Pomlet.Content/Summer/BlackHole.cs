@@ -12,20 +12,18 @@ public static class BlackHole
     public static BlackHoleController Build(ContentBuilder b, WorldPart part, float x, float y)
     {
         var hole = b.Object<BlackHoleController>("BlackHole", part.transform, x, y);
-        var mouth = b.SpriteObject("Mouth", Look.Piece(b.Assets, "black_hole"), hole.transform, 0f, 0f, "Default", 5, 1f,
-            new StandIn(1.6f, 1.6f, new Color(0.12f, 0.05f, 0.2f)));
+        var mouth = b.SpriteObject("Mouth", Look.Piece(b.Assets, "black_hole"), hole.transform, 0f, 0f, "Default", 5, 1f);
         // The dark middle of the picture is what swallows the train, not its faint rim.
-        var mouthSize = (mouth.sprite?.worldSize.X ?? 1.6f) * 0.55f;
+        var mouthSize = mouth.sprite!.worldSize.X * 0.55f;
         b.Trigger(mouth.gameObject, mouthSize, mouthSize);
         var open = mouth.gameObject.AddComponent<EventOnConnect>();
         open.CheckSpeed = false;
         open.OnConnect.Add(hole.ActivateHole);
         Props.Sing(mouth.gameObject, SoundsController.SoundType.Magic);
         var swirlSprite = PassengerBuilder.Baked(b.Assets, "vortex_swirl", "sprites/setpieces/vortex_swirl");
-        var swirl = b.SpriteObject("Swirl", swirlSprite, hole.transform, 0f, 0f,
-            "Default", 4, 1f, new StandIn(SwirlSize, SwirlSize, new Color(0.35f, 0.15f, 0.55f, 0.55f)));
+        var swirl = b.SpriteObject("Swirl", swirlSprite, hole.transform, 0f, 0f, "Default", 4, 1f);
         // The swirl is baked smaller than the 7 units it spins across around the hole.
-        var baked = b.Assets.WorldSize(swirlSprite)?.X ?? SwirlSize;
+        var baked = swirl.sprite!.worldSize.X;
         swirl.transform.localScale = new System.Numerics.Vector3(SwirlSize / baked, SwirlSize / baked, 1f);
         swirl.gameObject.AddComponent<AlphaConroller>();
         hole.conteiner = swirl.gameObject;

@@ -12,7 +12,7 @@ public static class Football
 
     public static SoccerBall Ball(ContentBuilder b, WorldPart part, float x, float y)
     {
-        var piece = Props.Piece(b, part, Look, "soccer_ball", x, y, 1f, 1f, new Color(0.95f, 0.95f, 0.95f), 6);
+        var piece = Props.Piece(b, part, Look, "soccer_ball", x, y, 6);
         Props.Bounce(b, piece, 1.6f, 1.6f, 3f, SoundsController.SoundType.ball);
         var ball = piece.gameObject.AddComponent<SoccerBall>();
         ball.VorotaPrefab = Goal(b);
@@ -31,7 +31,7 @@ public static class Football
         var detached = new ContentBuilder(b.Assets);
         var root = detached.Object("Vorota");
         var frame = detached.SpriteObject("Goal", PassengerBuilder.Baked(b.Assets, "soccer_goal", "sprites/summer/goal"), root.transform, 0f, 5f,
-            "Gameplay", 3, 1f, new StandIn(3.5f, 2.2f, new Color(1f, 1f, 1f, 0.85f)));
+            "Gameplay", 3, 1f);
         detached.Trigger(frame.gameObject, 3.5f, 2.2f);
         var cheer = frame.gameObject.AddComponent<SoundOnConnect>();
         cheer.sound = SoundsController.SoundType.VoiceWow3;

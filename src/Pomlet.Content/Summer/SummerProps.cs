@@ -13,24 +13,24 @@ public static class SummerProps
 
     /// <summary>The sea along the shore from <paramref name="from"/> to <paramref name="to"/>, a bush over each end.</summary>
     public static SpriteRenderer Sea(ContentBuilder b, SeasonArt art, WorldPart part, float from, float to) =>
-        Strip.Framed(b, art, part, "Sea", Look.Piece(b.Assets, "sea"), 0.8f, -1, new Color(0.25f, 0.6f, 0.9f), from, to);
+        Strip.Framed(b, art, part, "Sea", Look.Piece(b.Assets, "sea"), -1, from, to);
 
     public static SpriteRenderer Umbrella(ContentBuilder b, WorldPart part, float x) =>
-        Props.Grounded(b, part, Look, "umbrella", x, 2.6f, 2.6f, new Color(0.95f, 0.35f, 0.35f), sink: 0.1f);
+        Props.Grounded(b, part, Look, "umbrella", x, sink: 0.1f);
 
     public static SpriteRenderer BeachBall(ContentBuilder b, WorldPart part, float x) =>
-        Props.Bounce(b, Props.Grounded(b, part, Look, "beachball", x, 1.2f, 1.2f, new Color(1f, 0.8f, 0.2f), 6),
+        Props.Bounce(b, Props.Grounded(b, part, Look, "beachball", x, 6),
             1.4f, 1.4f, 2.5f, SoundsController.SoundType.ball);
 
     // The baked crab has its own eyes.
     public static SpriteRenderer Crab(ContentBuilder b, WorldPart part, float x) =>
-        Props.Glow(b, Props.Grounded(b, part, Look, "crab", x, 1.2f, 0.8f, new Color(0.9f, 0.35f, 0.25f), 5),
+        Props.Glow(b, Props.Grounded(b, part, Look, "crab", x, 5),
             1.4f, 1.2f, SoundsController.SoundType.Voice3);
 
     /// <summary>The smiling sun, behind the clouds' layer, watching the train.</summary>
     public static SpriteRenderer Sun(ContentBuilder b, WorldPart part, float x, float y)
     {
-        var sun = Props.Glow(b, Props.Piece(b, part, Look, "sun", x, y, 3f, 3f, new Color(1f, 0.85f, 0.25f), -4),
+        var sun = Props.Glow(b, Props.Piece(b, part, Look, "sun", x, y, -4),
             3f, 3f, SoundsController.SoundType.VoiceWow2);
         Faces.Eyes(b, sun.transform, 0f, 0.3f, 1f, 0.55f, -3);
         return sun;
@@ -40,30 +40,30 @@ public static class SummerProps
     public static SpriteRenderer Sunflower(ContentBuilder b, WorldPart part, float x, float tall)
     {
         // Only the thin stem stretches, the head keeps its baked size.
-        var stem = Props.Piece(b, part, Look, "stem", x, 0f, 0.25f, 2.4f, new Color(0.3f, 0.6f, 0.2f), 2);
+        var stem = Props.Piece(b, part, Look, "stem", x, 0f, 2);
         stem.transform.localScale = new System.Numerics.Vector3(1f, tall, 1f);
         Standing.On(stem, SegmentKit.GroundTop, 0.1f);
         var top = SegmentKit.GroundTop - 0.1f + Standing.Height(stem);
         // The head's middle at the stem's top; the baked sunflower has its own face.
-        var head = Props.Piece(b, part, Look, "sunflower", x, 0f, 1.4f, 1.4f, new Color(1f, 0.8f, 0.1f), 3);
+        var head = Props.Piece(b, part, Look, "sunflower", x, 0f, 3);
         Standing.On(head, top - Standing.Height(head) / 2f);
         return Props.Glow(b, head, 1.4f, 1.4f);
     }
 
     /// <summary>A bee that pops out of sight when flown into; its holder is what the train touches.</summary>
     public static GameObject Bee(ContentBuilder b, WorldPart part, float x, float y) =>
-        Props.Pop(b, part, Look, "bee", x, y, 0.7f, new Color(0.95f, 0.8f, 0.1f)).transform.parent!.gameObject;
+        Props.Pop(b, part, Look, "bee", x, y, 0.7f).transform.parent!.gameObject;
 
     public static SpriteRenderer Stands(ContentBuilder b, WorldPart part, float x) =>
-        Props.Grounded(b, part, Look, "stands", x, 9f, 3f, new Color(0.85f, 0.85f, 0.9f), -1, 0.05f);
+        Props.Grounded(b, part, Look, "stands", x, -1, 0.05f);
 
     public static SpriteRenderer CornerFlag(ContentBuilder b, WorldPart part, float x) =>
-        Props.Grounded(b, part, Look, "flag", x, 0.5f, 2f, new Color(0.95f, 0.3f, 0.3f), 2, 0.1f);
+        Props.Grounded(b, part, Look, "flag", x, 2, 0.1f);
 
     /// <summary>A hot-air balloon with eyes that the train pushes away; it floats back.</summary>
     public static SpriteRenderer HotAirBalloon(ContentBuilder b, WorldPart part, float x, float y)
     {
-        var balloon = Props.Bounce(b, Props.Piece(b, part, Look, "hot_air_balloon", x, y, 2f, 2.8f, new Color(0.95f, 0.45f, 0.2f), 4),
+        var balloon = Props.Bounce(b, Props.Piece(b, part, Look, "hot_air_balloon", x, y, 4),
             2f, 2.8f, 1.5f, SoundsController.SoundType.VoiceWow1);
         Faces.Eyes(b, balloon.transform, 0f, 0.5f, 0.6f, 0.4f);
         return balloon;
@@ -71,5 +71,5 @@ public static class SummerProps
 
     /// <summary>A cloud that pops when flown through and comes back; its holder is what the train touches.</summary>
     public static GameObject CloudPuff(ContentBuilder b, WorldPart part, float x, float y) =>
-        Props.Pop(b, part, Look, "cloud_puff", x, y, 2f, new Color(1f, 1f, 1f, 0.9f)).transform.parent!.gameObject;
+        Props.Pop(b, part, Look, "cloud_puff", x, y, 2f).transform.parent!.gameObject;
 }

@@ -13,52 +13,52 @@ public static class WinterProps
 
     /// <summary>The frozen lake from <paramref name="from"/> to <paramref name="to"/>, a bush over each end.</summary>
     public static SpriteRenderer Ice(ContentBuilder b, SeasonArt art, WorldPart part, float from, float to) =>
-        Strip.Framed(b, art, part, "Ice", Look.Piece(b.Assets, "ice"), 0.3f, -1, new Color(0.7f, 0.88f, 0.98f), from, to);
+        Strip.Framed(b, art, part, "Ice", Look.Piece(b.Assets, "ice"), -1, from, to);
 
     /// <summary>A fir whose snow cap drops when the train brushes it.</summary>
     public static SpriteRenderer SnowyFir(ContentBuilder b, SeasonArt art, WorldPart part, float x, float scale)
     {
         var fir = SegmentKit.Tree(b, art, part, x, scale);
         // The cap rests on the fir's tip, a little down over it.
-        var treeTop = SegmentKit.GroundTop + (b.Assets.WorldSize(art.Tree(x))?.Y ?? 4.8f) * scale;
-        var cap = Props.Piece(b, part, Look, "snow_cap", x, 0f, 1.2f, 0.5f, new Color(1f, 1f, 1f), 5);
+        var treeTop = SegmentKit.GroundTop + b.Sprite(art.Tree(x)).worldSize.Y * scale;
+        var cap = Props.Piece(b, part, Look, "snow_cap", x, 0f, 5);
         Props.Fall(b, Standing.On(cap, treeTop - Standing.Height(cap)), 1.4f, 1f, SoundsController.SoundType.freez, new Color(1f, 1f, 1f, 0.6f));
         return fir;
     }
 
     // The baked owl and penguins have their own big eyes.
     public static SpriteRenderer Owl(ContentBuilder b, WorldPart part, float x) =>
-        Props.Glow(b, Props.Grounded(b, part, Look, "owl", x, 0.9f, 1.2f, new Color(0.6f, 0.45f, 0.3f), 6, 0.05f),
+        Props.Glow(b, Props.Grounded(b, part, Look, "owl", x, 6, 0.05f),
             1.2f, 1.4f, SoundsController.SoundType.Birds);
 
     public static SpriteRenderer Penguin(ContentBuilder b, WorldPart part, float x) =>
-        Props.Bounce(b, Props.Grounded(b, part, Look, "penguin", x, 0.9f, 1.4f, new Color(0.15f, 0.15f, 0.25f), 4, 0.05f),
+        Props.Bounce(b, Props.Grounded(b, part, Look, "penguin", x, 4, 0.05f),
             1f, 1.5f, 1.5f, SoundsController.SoundType.Voice6);
 
     /// <summary>A snowman of two balls; its head lights up and calls out when touched.</summary>
     public static SpriteRenderer Snowman(ContentBuilder b, WorldPart part, float x)
     {
-        var body = Props.Grounded(b, part, Look, "snowman_body", x, 1.8f, 1.8f, new Color(0.97f, 0.98f, 1f), 3, 0.1f);
+        var body = Props.Grounded(b, part, Look, "snowman_body", x, 3, 0.1f);
         // The head sits down into the body's top, so the two balls read as one snowman; the
         // baked head has its own face.
         var neck = SegmentKit.GroundTop - 0.1f + Standing.Height(body) * 0.85f;
-        var head = Props.Piece(b, part, Look, "snowman_head", x, 0f, 1.2f, 1.2f, new Color(0.95f, 0.97f, 1f), 4);
+        var head = Props.Piece(b, part, Look, "snowman_head", x, 0f, 4);
         return Props.Glow(b, Standing.On(head, neck), 1.8f, 3f, SoundsController.SoundType.SnowMan);
     }
 
     public static SpriteRenderer Snowball(ContentBuilder b, WorldPart part, float x) =>
-        Props.Bounce(b, Props.Grounded(b, part, Look, "snowball", x, 0.8f, 0.8f, new Color(0.9f, 0.93f, 1f), 5, 0.05f),
+        Props.Bounce(b, Props.Grounded(b, part, Look, "snowball", x, 5, 0.05f),
             1f, 1f, 2.5f, SoundsController.SoundType.pop);
 
     /// <summary>A snowy house whose windows light up and watch, with an icicle that drops from its eaves.</summary>
     public static SpriteRenderer SnowyHouse(ContentBuilder b, WorldPart part, float x)
     {
-        var house = Props.Glow(b, Props.Grounded(b, part, Look, "house", x, 3f, 3.5f, new Color(0.8f, 0.55f, 0.45f), 1),
+        var house = Props.Glow(b, Props.Grounded(b, part, Look, "house", x, 1),
             3f, 3.5f, SoundsController.SoundType.Stars);
         // Eyes in the two windows, and an icicle hanging from the right end of the eaves.
-        var size = house.sprite?.worldSize ?? new System.Numerics.Vector2(3f, 3.5f);
+        var size = house.sprite!.worldSize;
         Faces.InWindows(b, house);
-        var icicle = Props.Piece(b, part, Look, "icicle", x + size.X * 0.4f, 0f, 0.3f, 0.7f, new Color(0.75f, 0.9f, 1f), 3);
+        var icicle = Props.Piece(b, part, Look, "icicle", x + size.X * 0.4f, 0f, 3);
         Props.Fall(b, Standing.Under(icicle, SegmentKit.GroundTop + size.Y * 0.6f), 0.8f, 1f, SoundsController.SoundType.freez, new Color(0.8f, 0.95f, 1f, 0.6f));
         return house;
     }
