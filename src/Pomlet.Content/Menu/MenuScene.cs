@@ -67,7 +67,7 @@ public static class MenuScene
         menu.loading = popups.Loading(startGroup);
         layout.loading = menu.loading.transform;
         menu.black = popups.Fade();
-        popups.QuitHold(menu);
+        var quitHold = popups.QuitHold(menu);
         privacy.Activator = popups.PrivacyNotice(privacy, linkGate);
         linkGate.gatePopup = popups.Gate(linkGate);
         var corner = CornerPanel.Build(b, null, camera, selectorToggle);
@@ -84,6 +84,8 @@ public static class MenuScene
             new AuthoredEvent().Add(corner.Open),
         ];
 
+        quitHold.closes = BackKeyCloses(corner, linkGate);
+
         // Space, Enter or A press Play, but never through anything a finger could not reach it through.
         var startKey = menuObject.AddComponent<MenuStartKey>();
         startKey.menu = menu;
@@ -97,6 +99,24 @@ public static class MenuScene
             goodnight.screen,
             goodnight.GetComponent<OutsideLinkGate>()?.gatePopup,
         ];
+    }
+
+    // Escape closes what a grown-up opened over the menu, topmost first, with the same controls a finger uses.
+    private static BackKeyClose[] BackKeyCloses(GrownUpsCorner corner, OutsideLinkGate gate)
+    {
+        var board = corner.GetComponentInChildren<LettersBoard>(includeInactive: true);
+        var closes = new List<BackKeyClose>();
+        void Add(GameObject? shown, string control)
+        {
+            var button = shown?.GetComponentsInChildren<ButtonScript>(includeInactive: true).FirstOrDefault(b => b.gameObject.name == control);
+            if (button != null)
+                closes.Add(new BackKeyClose { shown = shown, control = button });
+        }
+        Add(board?.confirm, "ResetNo");
+        Add(board?.panel, "BoardClose");
+        Add(corner.panel, "CornerClose");
+        Add(gate.gatePopup, "GateClose");
+        return [.. closes];
     }
 
     /// <summary>The gate's link number that opens the grown-ups' corner.</summary>

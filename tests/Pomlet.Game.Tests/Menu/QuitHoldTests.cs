@@ -61,4 +61,40 @@ public sealed class QuitHoldTests
         Assert.Equal(0, menu.Device.QuitCount);
         Assert.Equal(0, menu.Host.Scenes.ActiveIndex);
     }
+
+    // What a grown-up opened over the menu goes with one press; that press never fills the ring, the next one does.
+    [Theory]
+    [InlineData("gate")]
+    [InlineData("corner")]
+    public void ThePressClosesWhatIsOpenAndOnlyTheNextHoldQuits(string open)
+    {
+        var menu = new RealMenu(RealMenu.Accepted);
+        menu.Run(0.2f);
+        GameObject shown;
+        if (open == "gate")
+        {
+            menu.Tap("GrownUpsButton");
+            shown = menu.Host.FindObjectOfType<OutsideLinkGate>()!.gatePopup!;
+        }
+        else
+        {
+            menu.OpenCorner();
+            shown = menu.Host.FindObjectOfType<GrownUpsCorner>()!.panel!;
+        }
+        Assert.True(shown.activeInHierarchy);
+        var hand = new HandInput();
+        menu.Host.InputSource = hand;
+
+        hand.Key(Key.Escape, true);
+        menu.Run(2.5f);
+        Assert.False(shown.activeInHierarchy, $"the {open} is still open");
+        Assert.False(menu.Host.Find("QuitRing")!.activeSelf, "the closing press fills the ring");
+        Assert.Equal(0, menu.Device.QuitCount);
+        hand.Key(Key.Escape, false);
+        menu.Run(0.1f);
+
+        hand.Key(Key.Escape, true);
+        menu.Run(2.1f);
+        Assert.Equal(1, menu.Device.QuitCount);
+    }
 }
