@@ -5,6 +5,31 @@ public sealed record Wav(int Rate, int Channels, long Frames, double Rms)
 {
     public static Wav Read(string path)
     {
+        var (rate, channels, samples) = Samples(path);
+        double sum = 0;
+        foreach (var s in samples)
+            sum += s * s;
+        return new Wav(rate, channels, samples.Length / channels, samples.Length > 0 ? Math.Sqrt(sum / samples.Length) : 0);
+    }
+
+    /// <summary>The RMS of each stretch of <paramref name="window"/> seconds, from the start.</summary>
+    public static double[] Levels(string path, double window)
+    {
+        var (rate, channels, samples) = Samples(path);
+        var size = Math.Max(1, (int)(rate * window) * channels);
+        var levels = new double[samples.Length / size];
+        for (var w = 0; w < levels.Length; w++)
+        {
+            double sum = 0;
+            for (var i = w * size; i < (w + 1) * size; i++)
+                sum += samples[i] * samples[i];
+            levels[w] = Math.Sqrt(sum / size);
+        }
+        return levels;
+    }
+
+    private static (int Rate, int Channels, double[] Samples) Samples(string path)
+    {
         Assert.True(File.Exists(path), $"no recording at {path}");
         using var reader = new BinaryReader(File.OpenRead(path));
         Assert.Equal("RIFF", new string(reader.ReadChars(4)));
@@ -28,14 +53,10 @@ public sealed record Wav(int Rate, int Channels, long Frames, double Rms)
             else if (id == "data")
             {
                 Assert.Equal(16, bits);
-                var samples = size / 2;
-                double sum = 0;
-                for (var i = 0; i < samples; i++)
-                {
-                    var s = reader.ReadInt16() / 32768.0;
-                    sum += s * s;
-                }
-                return new Wav(rate, channels, samples / channels, samples > 0 ? Math.Sqrt(sum / samples) : 0);
+                var samples = new double[size / 2];
+                for (var i = 0; i < samples.Length; i++)
+                    samples[i] = reader.ReadInt16() / 32768.0;
+                return (rate, channels, samples);
             }
             else
             {
@@ -43,6 +64,6 @@ public sealed record Wav(int Rate, int Channels, long Frames, double Rms)
             }
         }
         Assert.Fail("the WAV file has no data chunk");
-        return null!;
+        return default;
     }
 }
