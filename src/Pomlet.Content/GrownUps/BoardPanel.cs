@@ -12,6 +12,8 @@ internal static class BoardPanel
 {
     private const int Order = CornerPanel.Order + 20;
     private const float Cell = 1.05f;
+    private const int TallColumns = 6;
+    private const float TallCell = 1.2f;
 
     public static LettersBoard Build(ContentBuilder b, Transform parent, Camera camera, LanguageAssets language)
     {
@@ -20,39 +22,46 @@ internal static class BoardPanel
         board.language = language.Language;
         var panel = b.Object("BoardPanel", root.transform);
         board.panel = panel;
-        var fit = panel.AddComponent<FitToView>();
-        fit.view = camera;
-        fit.width = CornerPanel.Width + 0.4f;
-        fit.height = CornerPanel.Height + 0.4f;
         var t = panel.transform;
-        MenuKit.Shade(b, t, Order);
-        MenuKit.Picture(b, "Panel", MenuArt.Panel, t, 0f, 0f, CornerPanel.Width, CornerPanel.Height, Order + 1);
-        MenuKit.Label(b, "Title", t, 0f, 3.45f, 0.45f, Order + 2, "Letters met", "Встреченные буквы", "Letras encontradas");
-        MenuKit.Button(b, "BoardClose", MenuArt.Close, t, CornerPanel.Width / 2f - 0.75f, CornerPanel.Height / 2f - 0.75f, 1.1f, Order + 3).ClicAction.Add(board.Close);
+        var layout = CornerPanel.Frame(b, panel, camera, Order);
+        var title = MenuKit.Label(b, "Title", t, 0f, 0f, 0.45f, Order + 2, "Letters met", "Встреченные буквы", "Letras encontradas");
+        layout.Add(title.transform, new(0f, 3.45f, 0f), new(0f, 6.75f, 0f));
+        var close = MenuKit.Button(b, "BoardClose", MenuArt.Close, t, 0f, 0f, 1.1f, Order + 3);
+        close.ClicAction.Add(board.Close);
+        CornerPanel.PlaceInCorner(layout, close.transform, 1f);
 
+        // Three long rows in a wide window; in a tall one six columns of bigger cells.
         var columns = (language.LetterCount + 2) / 3;
         var glyphs = new List<SpriteRenderer>();
         var pictures = new List<SpriteRenderer>();
         var counts = new List<Text>();
         var baked = language.Letters(b.Assets.Manifest);
+        var tallSize = new System.Numerics.Vector3(TallCell, TallCell, 1f);
         for (var i = 0; i < language.LetterCount; i++)
         {
-            var x = (i % columns - (columns - 1) / 2f) * Cell;
-            var y = 2.2f - (i / columns * 1.75f);
+            var cell = b.Object("BoardCell" + i, t).transform;
             var entry = i < baked.Count ? baked[i] : null;
-            var glyph = MenuKit.Picture(b, "BoardLetter" + i, entry?.Glyph ?? language.Glyph(i), t, x, y, Cell * 0.85f, Cell * 0.85f, Order + 2);
+            var glyph = MenuKit.Picture(b, "BoardLetter" + i, entry?.Glyph ?? language.Glyph(i), cell, 0f, 0f, Cell * 0.85f, Cell * 0.85f, Order + 2);
             glyphs.Add(glyph);
-            var picture = MenuKit.Picture(b, "BoardPicture" + i, entry?.Picture ?? language.Picture(i), t, x, y - 0.75f, Cell * 0.6f, Cell * 0.6f, Order + 3);
+            var picture = MenuKit.Picture(b, "BoardPicture" + i, entry?.Picture ?? language.Picture(i), cell, 0f, -0.75f, Cell * 0.6f, Cell * 0.6f, Order + 3);
             pictures.Add(picture);
-            counts.Add(MenuKit.Label(b, "BoardCount" + i, t, x + 0.36f, y + 0.4f, 0.34f, Order + 4, "", "", "", font: MenuKit.ReadingFont));
+            counts.Add(MenuKit.Label(b, "BoardCount" + i, cell, 0.4f, 0.42f, 0.34f, Order + 4, "", "", "", font: MenuKit.ReadingFont));
+            var wide = new System.Numerics.Vector3((i % columns - (columns - 1) / 2f) * Cell, 2.2f - (i / columns * 1.75f), 0f);
+            var tall = new System.Numerics.Vector3((i % TallColumns - (TallColumns - 1) / 2f) * TallCell * 1.08f, 5.25f - (i / TallColumns * 2f), 0f);
+            layout.Add(cell, wide, tall, System.Numerics.Vector3.One, tallSize);
         }
         board.glyphs = [.. glyphs];
         board.pictures = [.. pictures];
         board.counts = [.. counts];
 
-        MenuKit.Button(b, "BoardReset", MenuArt.Close, t, -CornerPanel.Width / 2f + 1.1f, -CornerPanel.Height / 2f + 0.9f, 0.9f, Order + 3).ClicAction.Add(board.AskReset);
-        MenuKit.Label(b, "ResetCaption", t, -CornerPanel.Width / 2f + 2.9f, -CornerPanel.Height / 2f + 0.9f, 0.3f, Order + 2,
-            "Start again", "Сбросить", "Reiniciar", font: MenuKit.ReadingFont);
+        // Inside the panel's lower corner, clear of the letters.
+        var reset = b.Object("BoardResetGroup", t).transform;
+        MenuKit.Button(b, "BoardReset", MenuArt.Close, reset, 0f, 0f, 0.9f, Order + 3).ClicAction.Add(board.AskReset);
+        var resetCaption = MenuKit.Label(b, "ResetCaption", reset, 0.65f, 0f, 0.34f, Order + 2, "Start again", "Сбросить", "Reiniciar",
+            font: MenuKit.ReadingFont);
+        resetCaption.alignment = TextAnchor.MiddleLeft;
+        layout.Add(reset, new(-CornerPanel.Width / 2f + 1.55f, -CornerPanel.Height / 2f + 1.3f, 0f),
+            new(-CornerPanel.TallWidth / 2f + 1.5f, -CornerPanel.TallHeight / 2f + 1.7f, 0f));
 
         var confirm = b.Object("ResetConfirm", t, 0f, 0f, -0.5f);
         MenuKit.Shade(b, confirm.transform, Order + 10);

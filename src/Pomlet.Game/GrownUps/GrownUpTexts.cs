@@ -22,7 +22,8 @@ public static class GrownUpTexts
     public static string Playtime(int minutes, string language)
     {
         if (minutes <= 0)
-            return language switch { "Russian" => "Без предела", "Spanish" => "Sin límite", _ => "No limit" };
+            // On two lines, so the longest of them fits between the − and + of the corner.
+            return language switch { "Russian" => "Без\nпредела", "Spanish" => "Sin\nlímite", _ => "No\nlimit" };
         var m = minutes.ToString(CultureInfo.InvariantCulture);
         return language switch { "Russian" => $"{m} мин", "Spanish" => $"{m} min", _ => $"{m} min" };
     }
