@@ -207,10 +207,14 @@ internal sealed class AnimatorBindings
             if (cached == null && missingChildCount == root.transform.childCount)
                 return null;
         }
-        var t = root.transform;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        // Walked part by part on the path itself: a copy made new again looks its paths up afresh.
+        Transform? t = root.transform;
+        foreach (var range in path.AsSpan().Split('/'))
         {
-            t = t.Find(part)!;
+            var part = path.AsSpan()[range];
+            if (part.IsEmpty)
+                continue;
+            t = t.Find(part);
             if (t == null)
                 break;
         }

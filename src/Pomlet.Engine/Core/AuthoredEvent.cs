@@ -38,39 +38,56 @@ public sealed class AuthoredEvent
     /// <summary>Calls the entries in order; entries whose target was destroyed are skipped.</summary>
     public void Invoke()
     {
-        // Copy first: a handler may add entries to the very event it runs from.
-        var snapshot = entries.Count == 1 ? null : entries.ToArray();
-        if (snapshot == null)
+        if (entries.Count == 1)
         {
-            if (entries.Count == 1)
-                Run(entries[0]);
+            Run(entries[0]);
             return;
         }
-        foreach (var e in snapshot)
-            Run(e);
+        // Copy first: a handler may add entries to the very event it runs from. The copy is a
+        // reused list (events fire on contacts all flight long); one running inside another takes its own.
+        var snapshot = spare ?? new List<Entry>(entries.Count);
+        spare = null;
+        snapshot.AddRange(entries);
+        for (var i = 0; i < snapshot.Count; i++)
+            Run(snapshot[i]);
+        snapshot.Clear();
+        spare = snapshot;
     }
 
+    private List<Entry>? spare;
+
+    // Guarded in place rather than through a closure, so that a call allocates nothing.
     private static void Run(Entry e)
     {
-        var host = e.Target switch
-        {
-            Component c when !c.IsDestroyed => c.Host,
-            GameObject g when !g.IsDestroyed => g.Host,
-            _ => null,
-        };
         if (e.Target is Component { IsDestroyed: true } || e.Target is GameObject { IsDestroyed: true })
             return;
-        void Call()
+        var host = e.Target switch
         {
-            if (e.Caller == null)
-                ((Action)e.Bound)();
-            else
-                e.Caller(e.Bound, e.Argument);
+            Component c => c.Host,
+            GameObject g => g.Host,
+            _ => null,
+        };
+        if (host == null)
+        {
+            Call(e);
+            return;
         }
-        if (host != null)
-            host.Guard(e.Target, e.Method.Name, Call);
+        try
+        {
+            Call(e);
+        }
+        catch (Exception ex)
+        {
+            host.ReportHookFailure(e.Target, e.Method.Name, ex);
+        }
+    }
+
+    private static void Call(Entry e)
+    {
+        if (e.Caller == null)
+            ((Action)e.Bound)();
         else
-            Call();
+            e.Caller(e.Bound, e.Argument);
     }
 
     internal AuthoredEvent CopyWith(Func<object, object> remap)

@@ -143,6 +143,16 @@ public sealed class Transform : Component
         return null;
     }
 
+    internal Transform? Find(ReadOnlySpan<char> childName)
+    {
+        foreach (var c in children)
+        {
+            if (childName.SequenceEqual(c.gameObject.name))
+                return c;
+        }
+        return null;
+    }
+
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t != null; t = t.parent)

@@ -75,14 +75,33 @@ public sealed class PointerRouter
     /// finds anything wins; within it the highest sorting layer and order of a sprite renderer on the
     /// collider's object, then the nearest z, then the newest collider.
     /// </summary>
+    private readonly List<Camera> cameraList = new();
+    private Camera[] cameraOrder = [];
+    private float[] cameraDepths = [];
+
     public GameObject? Topmost(Vector2 screen)
     {
         if (!float.IsFinite(screen.X) || !float.IsFinite(screen.Y))
             return null;
-        var cameras = host.FindObjectsOfType<Camera>();
-        Array.Sort(cameras.Select(c => -c.depth).ToArray(), cameras);
-        foreach (var camera in cameras)
+        // Reused lists: a press is looked up every time a finger goes down, all flight long.
+        cameraList.Clear();
+        host.ActiveScene.CollectComponents(cameraList, false);
+        host.PersistentScene.CollectComponents(cameraList, false);
+        var n = cameraList.Count;
+        if (cameraOrder.Length < n)
         {
+            cameraOrder = new Camera[n * 2];
+            cameraDepths = new float[n * 2];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            cameraOrder[i] = cameraList[i];
+            cameraDepths[i] = -cameraList[i].depth;
+        }
+        Array.Sort(cameraDepths, cameraOrder, 0, n);
+        for (var i = 0; i < n; i++)
+        {
+            var camera = cameraOrder[i];
             if (!camera.isActiveAndEnabled || !InViewport(camera, screen))
                 continue;
             var world = camera.ScreenToWorldPoint(screen.WithZ()).XY();

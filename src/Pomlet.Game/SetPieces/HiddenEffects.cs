@@ -11,10 +11,15 @@ internal sealed class HiddenEffects
 {
     private readonly List<ParticleSystem> particles = [];
     private readonly List<AudioSource> sounds = [];
+    // Looked up into kept lists: a set piece hides its picture each time it is met.
+    private readonly List<ParticleSystem> foundParticles = [];
+    private readonly List<AudioSource> foundSounds = [];
 
     public void Hide(GameObject look)
     {
-        foreach (var effect in look.GetComponentsInChildren<ParticleSystem>())
+        foundParticles.Clear();
+        look.CollectInChildren(foundParticles, false);
+        foreach (var effect in foundParticles)
         {
             if (!effect.isPlaying && effect.particleCount == 0)
                 continue;
@@ -23,7 +28,10 @@ internal sealed class HiddenEffects
             effect.Stop();
             effect.Clear();
         }
-        foreach (var source in look.GetComponentsInChildren<AudioSource>())
+        foundParticles.Clear();
+        foundSounds.Clear();
+        look.CollectInChildren(foundSounds, false);
+        foreach (var source in foundSounds)
         {
             if (!source.isPlaying)
                 continue;
@@ -32,6 +40,7 @@ internal sealed class HiddenEffects
                 sounds.Add(source);
             source.Stop();
         }
+        foundSounds.Clear();
     }
 
     public void Show()
