@@ -81,7 +81,33 @@ public sealed class TweenRunner
             else
                 Apply(t, Easing.Evaluate(t.options.ease, progress), false);
         }
+        for (var i = 0; i < running.Count; i++)
+        {
+            if (running[i].isDone)
+                KeepLists(running[i]);
+        }
         running.RemoveAll(static t => t.isDone);
+    }
+
+    // A finished colour tween's lists serve the next one: the ghosts and flashes of a flight fade
+    // their pictures many times over. Nothing reads them once the tween is done.
+    private readonly Stack<List<IColored>> spareTargets = new();
+    private readonly Stack<List<Color>> spareStarts = new();
+
+    private void KeepLists(TweenHandle t)
+    {
+        if (t.colourTargets is { } targets)
+        {
+            targets.Clear();
+            spareTargets.Push(targets);
+            t.colourTargets = null;
+        }
+        if (t.colourStarts is { } starts)
+        {
+            starts.Clear();
+            spareStarts.Push(starts);
+            t.colourStarts = null;
+        }
     }
 
     private void Finish(TweenHandle t)
@@ -120,9 +146,9 @@ public sealed class TweenRunner
                 t.from = new Vector4(t.target!.transform.localScale, 0f);
                 break;
             case TweenKind.Colour:
-                t.colourTargets = new List<IColored>();
+                t.colourTargets = spareTargets.Count > 0 ? spareTargets.Pop() : new List<IColored>();
                 t.target!.CollectInChildren(t.colourTargets, true);
-                t.colourStarts = new List<Color>(t.colourTargets.Count);
+                t.colourStarts = spareStarts.Count > 0 ? spareStarts.Pop() : new List<Color>(t.colourTargets.Count);
                 foreach (var c in t.colourTargets)
                     t.colourStarts.Add(c.color);
                 break;

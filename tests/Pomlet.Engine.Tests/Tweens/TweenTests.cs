@@ -120,6 +120,28 @@ public class TweenTests
         Assert.Equal(0, host.Tweens.RunningCount);
     }
 
+    // Finished colour tweens hand their lists on to the next: a later tween must drive only its own parts.
+    [Fact]
+    public void AColourTweenAfterAnotherTintsOnlyItsOwnParts()
+    {
+        var (host, first) = Make();
+        var firstTint = first.AddComponent<Tint>();
+        var second = host.ActiveScene.CreateObject("second");
+        var secondTint = second.AddComponent<Tint>();
+        Tween.ColorTo(first, Color.red, 0.1f);
+        host.Steps(12);
+        Assert.Equal(Color.red, firstTint.color);
+
+        var blue = new Color(0f, 0f, 1f, 1f);
+        Tween.ColorTo(second, blue, 0.2f, TweenOptions.With(Ease.linear));
+        host.Steps(6);
+        Assert.Equal(Color.red, firstTint.color);
+        Assert.True(secondTint.color.r < 0.9f && secondTint.color.b > 0.1f);
+        host.Steps(10);
+        Assert.Equal(blue, secondTint.color);
+        Assert.Equal(Color.red, firstTint.color);
+    }
+
     [Fact]
     public void StopLeavesTheObjectWhereItIs()
     {
