@@ -31,6 +31,23 @@ public sealed class CopyPool
     {
         if (Original.IsDestroyed)
             return host.Instantiate(Original, position, rotation);
+        var copy = Reused(host) ?? Fresh(host);
+        host.PlaceCopy(copy, position, rotation);
+        return copy;
+    }
+
+    /// <summary>A copy under <paramref name="parent"/>, keeping the original's local placement, as <see cref="GameHost.Instantiate(GameObject?, Transform?)"/> makes it.</summary>
+    public GameObject? Take(GameHost host, Transform parent)
+    {
+        if (Original.IsDestroyed)
+            return host.Instantiate(Original, parent);
+        var copy = Reused(host) ?? Fresh(host);
+        host.PlaceCopy(copy, parent);
+        return copy;
+    }
+
+    private GameObject? Reused(GameHost host)
+    {
         var frame = host.Time.frameCount;
         for (var i = idle.Count - 1; i >= 0; i--)
         {
@@ -38,14 +55,16 @@ public sealed class CopyPool
             if (frame - candidate.ReturnedAt < RestFrames)
                 continue;
             idle.RemoveAt(i);
-            if (!candidate.Revive())
-                continue;
-            host.PlaceCopy(candidate.Root, position, rotation);
-            return candidate.Root;
+            if (candidate.Revive())
+                return candidate.Root;
         }
+        return null;
+    }
+
+    private GameObject Fresh(GameHost host)
+    {
         var copy = ObjectCopier.Copy(Original, host.Log, out var copies);
         copy.pooled = PooledCopy.Track(this, Original, copy, copies);
-        host.PlaceCopy(copy, position, rotation);
         return copy;
     }
 

@@ -134,14 +134,18 @@ public sealed class GameObject
     public void SendMessage(string methodName)
     {
         var any = false;
-        foreach (var c in components.ToArray())
+        // A snapshot in a reused list and one compiled caller per method: messages go out on contacts.
+        var snapshot = ScratchList<Component>.Rent(components);
+        for (var i = 0; i < snapshot.Count; i++)
         {
-            var call = MethodLookup.Find(c.GetType(), methodName);
-            if (call == null)
+            var c = snapshot[i];
+            var method = MethodLookup.Find(c.GetType(), methodName);
+            if (method == null)
                 continue;
             any = true;
-            Host?.Guard(c, methodName, () => call.Invoke(c, null));
+            Host?.Guard(c, methodName, MethodLookup.Caller(method));
         }
+        ScratchList<Component>.Return(snapshot);
         if (!any)
             Host?.Log.Info($"SendMessage '{methodName}' to '{name}': no component has that method");
     }

@@ -260,6 +260,9 @@ public sealed class GameHost
         Place(copy, null, true);
     }
 
+    /// <summary>Puts a made copy under a parent as <see cref="Instantiate(GameObject?, Transform?)"/> does.</summary>
+    internal void PlaceCopy(GameObject copy, Transform parent) => Place(copy, UsableParent(parent, copy), false);
+
     private void Place(GameObject copy, Transform? parent, bool worldPositionStays)
     {
         if (parent == null)

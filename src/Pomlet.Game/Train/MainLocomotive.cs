@@ -8,12 +8,17 @@ public sealed class MainLocomotive : Component
 {
     public GameObject? addedObject;
 
+    // Set pieces hand the locomotive the same hat or flag again and again: its copies are reused.
+    private CopyPool? worn;
+
     public void AddObject(GameObject? objectPrefab)
     {
         DestroyAddedObject();
         if (objectPrefab == null)
             return;
-        var copy = Instantiate(objectPrefab, transform);
+        if (worn == null || !ReferenceEquals(worn.Original, objectPrefab))
+            worn = new CopyPool(objectPrefab);
+        var copy = worn.Take(RequireHost(), transform);
         if (copy == null)
             return;
         copy.transform.localPosition = Vector3.Zero;

@@ -13,7 +13,7 @@ public sealed class PooledCopyTests
     private static readonly string[] Registry =
         ["serial", "renderSlot", "voiceSlot", "runnerSlot", "slots", "<Version>k__BackingField", "pooled", "sortKey", "sortVersion", "sortPlaced", "placementVersion", "boundsVersion", "pool", "bindings"];
 
-    public static TheoryData<string> Templates => ["bang", "wind line", "sound played over itself"];
+    public static TheoryData<string> Templates => ["bang", "wind line", "sound played over itself", "hat the locomotive wears"];
 
     [Theory]
     [MemberData(nameof(Templates))]
@@ -24,6 +24,7 @@ public sealed class PooledCopyTests
         {
             "bang" => (2, (Func<GameHost, GameObject?>)(h => h.FindObjectsOfType<FireworkControll>(true).Select(f => f.BangPreff).FirstOrDefault(b => b != null))),
             "wind line" => (3, h => h.FindObjectsOfType<FolowingWind>(true).Select(w => w.WindLine).FirstOrDefault(l => l != null)),
+            "hat the locomotive wears" => (1, h => h.FindObjectsOfType<AddObjectOnContact>(true).Select(a => a.objectPrefab).FirstOrDefault(p => p != null)),
             _ => (1, h => h.FindObjectOfType<SoundsController>(true)!.sounds
                 .Select(r => r.source?.gameObject).FirstOrDefault(g => g?.GetComponent<AutoDestroy>() != null)),
         };
@@ -36,7 +37,12 @@ public sealed class PooledCopyTests
         var first = pool.Take(host, Vector3.Zero, Quaternion.Identity)!;
         Wake(first);
         for (var t = 0f; !first.IsDestroyed && t < 30f; t += 1f / 60f)
+        {
             host.Step(1f / 60f);
+            // What goes by being taken off (the hat) is taken off after a second.
+            if (t > 1f && first.GetComponent<AutoDestroy>() == null)
+                host.Destroy(first);
+        }
         Assert.True(first.IsDestroyed, "the copy never went by itself");
         for (var i = 0; i < CopyPool.RestFrames; i++)
             host.Step(1f / 60f);
