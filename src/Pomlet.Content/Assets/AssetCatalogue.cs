@@ -32,6 +32,7 @@ public sealed class AssetCatalogue
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     // One decode per file, whichever thread asks first; the others wait for it.
     private readonly ConcurrentDictionary<string, Lazy<AudioClip?>> clips = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, AudioClip> pendingClips = new(StringComparer.Ordinal);
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
     private readonly List<string> spritePaths = new();
     private readonly List<string> listedOnlyPaths = new();
@@ -94,6 +95,21 @@ public sealed class AssetCatalogue
     /// <summary>Every sound once, by the name that <see cref="Clip"/> takes.</summary>
     public IReadOnlyList<string> SoundNames => soundNames;
 
+    /// <summary>The size of a sound's file in bytes (0 when it cannot be read), to decode the short ones first.</summary>
+    public long SoundFileBytes(string name)
+    {
+        if (!soundPaths.TryGetValue(name, out var relative))
+            return 0;
+        try
+        {
+            return new FileInfo(Path.Combine(Root, relative)).Length;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+    }
+
     public bool IsDecoded(string name)
     {
         var key = soundPaths.TryGetValue(name, out var relative) ? relative : name;
@@ -150,6 +166,28 @@ public sealed class AssetCatalogue
     /// <summary>The size of a baked sprite in world units at scale 1, from the manifest's pixels per unit.</summary>
     public Vector2? WorldSize(string sprite) =>
         images.TryGetValue(sprite, out var image) ? new Vector2(image.Width, image.Height) / image.PixelsPerUnit : null;
+
+    /// <summary>
+    /// True when a loader decodes the sounds ahead on other threads (the desktop window). Then
+    /// <see cref="ClipWhenReady"/> never makes the caller wait; without it (tests, headless runs)
+    /// there is nothing to wait beside, and it decodes at once as <see cref="Clip"/> does.
+    /// </summary>
+    public bool DecodesAhead { get; set; }
+
+    /// <summary>
+    /// For long sounds (music): the clip if it is decoded; otherwise, when <see cref="DecodesAhead"/>,
+    /// a pending clip (<see cref="AudioClip.Pending"/>) whose decoding starts now on a worker thread,
+    /// so a source can play it at once and it is heard as soon as it is ready; otherwise decoded here.
+    /// </summary>
+    public AudioClip? ClipWhenReady(string name)
+    {
+        if (!DecodesAhead || !soundPaths.TryGetValue(name, out var relative))
+            return Clip(name);
+        var lazy = clips.GetOrAdd(relative, Decoder);
+        if (lazy.IsValueCreated)
+            return lazy.Value;
+        return pendingClips.GetOrAdd(relative, r => AudioClip.Pending(Path.GetFileNameWithoutExtension(r), Task.Run(() => lazy.Value)));
+    }
 
     public AudioClip? Clip(string name)
     {

@@ -23,7 +23,7 @@ public static class MenuMusic
         // The clip is not asked for here: decoding a minute of music would hold up the menu's first frame.
         bed.source = b.Sound(go, null, 0f, loop: true);
         bed.ready = () => b.Assets.DecodedClip(Bed);
-        bed.load = () => b.Assets.Clip(Bed);
+        bed.load = () => b.Assets.ClipWhenReady(Bed);
         bed.volume = BedVolume;
         return bed;
     }

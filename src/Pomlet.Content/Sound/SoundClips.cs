@@ -42,15 +42,16 @@ public sealed class SoundClips
 
     public AudioClip? Clip(SoundsController.SoundType type) => FirstName(type) is { } name ? Clip(name) : null;
 
+    /// <summary>As <see cref="Clip(SoundsController.SoundType)"/>, but a long sound still being decoded comes as a pending clip (<see cref="AssetCatalogue.ClipWhenReady"/>).</summary>
+    public AudioClip? ClipWhenReady(SoundsController.SoundType type) => FirstName(type) is { } name ? assets.ClipWhenReady(CatalogueName(name)) : null;
+
     public AudioClip?[] RandomVoices() =>
         (language is { RandomVoices.Count: > 0 } ? language.RandomVoices : manifest?.RandomVoices ?? []).Select(Clip).ToArray();
 
-    public AudioClip? Clip(string clipName)
-    {
-        var entry = manifest?.FindSound(clipName);
-        var catalogueName = entry == null ? clipName : Path.ChangeExtension(entry.File, null).Replace('\\', '/');
-        return assets.Clip(catalogueName);
-    }
+    public AudioClip? Clip(string clipName) => assets.Clip(CatalogueName(clipName));
+
+    private string CatalogueName(string clipName) =>
+        manifest?.FindSound(clipName) is { } entry ? Path.ChangeExtension(entry.File, null).Replace('\\', '/') : clipName;
 
     private string? FirstName(SoundsController.SoundType type, bool quiet = false)
     {

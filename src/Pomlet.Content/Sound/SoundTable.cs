@@ -76,7 +76,8 @@ public static class SoundTable
         var go = b.Object(type.ToString(), sounds.transform);
         var source = go.AddComponent<AudioSource>();
         source.playOnAwake = false;
-        source.clip = clips.Clip(type);
+        // A music loop still being decoded is not waited for: it starts the moment it is ready.
+        source.clip = IsMusic(type) ? clips.ClipWhenReady(type) : clips.Clip(type);
         if (IsMusic(type))
         {
             // Silent until the controller fades it in, so the music switch never wakes a track early.

@@ -2,12 +2,17 @@ namespace Pomlet.Engine;
 
 /// <summary>
 /// Decoded sound: interleaved float frames at the clip's own rate. Clips are shared between
-/// sources and copies, so nothing here changes after creation.
+/// sources and copies, so nothing here changes after creation, with one exception: a pending clip
+/// (<see cref="Pending"/>) is empty until the decoding it waits for ends, then takes that sound.
 /// </summary>
 public sealed class AudioClip
 {
     // The mixer plays one or two channels; wider files keep their first two.
     internal const int MaximumChannels = 2;
+    // What a pending clip claims until its sound arrives, so that nothing divides by zero.
+    private const int PendingFrequency = 44100;
+
+    private Task<AudioClip?>? pending;
 
     private AudioClip(string name, float[] data, int channels, int frequency)
     {
@@ -19,16 +24,51 @@ public sealed class AudioClip
     }
 
     public string name { get; }
-    public int channels { get; }
-    public int frequency { get; }
+    public int channels { get; private set; }
+    public int frequency { get; private set; }
 
-    /// <summary>Frames per channel.</summary>
-    public int samples { get; }
+    /// <summary>Frames per channel (none while pending).</summary>
+    public int samples { get; private set; }
 
     /// <summary>Seconds at pitch 1.</summary>
     public float length => (float)samples / frequency;
 
-    internal readonly float[] data;
+    /// <summary>
+    /// False while the sound of a pending clip is still being decoded; main thread only. A source
+    /// played meanwhile waits, silent, and starts from the beginning the frame the sound arrives.
+    /// </summary>
+    public bool isLoaded => Resolve();
+
+    internal float[] data { get; private set; }
+
+    /// <summary>
+    /// A clip whose sound is still being decoded on another thread (a minute of music takes a good
+    /// part of a second), so that a scene can be built and a source played without waiting for it.
+    /// A decoding that fails leaves the clip empty: a source playing it then stops.
+    /// </summary>
+    public static AudioClip Pending(string name, Task<AudioClip?> decoding)
+    {
+        ArgumentNullException.ThrowIfNull(decoding);
+        return new AudioClip(name ?? "", [], 1, PendingFrequency) { pending = decoding };
+    }
+
+    /// <summary>Takes the decoded sound once its decoding has ended; true when there is nothing left to wait for. Main thread.</summary>
+    internal bool Resolve()
+    {
+        if (pending == null)
+            return true;
+        if (!pending.IsCompleted)
+            return false;
+        if (pending.IsCompletedSuccessfully && pending.Result is { } sound)
+        {
+            data = sound.data;
+            channels = sound.channels;
+            frequency = sound.frequency;
+            samples = sound.samples;
+        }
+        pending = null;
+        return true;
+    }
 
     /// <summary>Wraps generated sound; the array is copied so later changes to it cannot reach a playing voice.</summary>
     public static AudioClip FromSamples(string name, float[] interleaved, int channels, int frequency)

@@ -123,13 +123,15 @@ public sealed class AudioMixer
     internal void Start(AudioSource source, double startFrame)
     {
         var clip = source.clip!;
-        if (clip.samples == 0)
+        // A pending clip's voice waits in its slot, silent, and starts from the top when the sound arrives.
+        var waiting = !clip.Resolve();
+        if (!waiting && clip.samples == 0)
         {
             Remove(source);
             return;
         }
         source.playingClip = clip;
-        source.position = Math.Clamp(startFrame, 0, clip.samples - 1);
+        source.position = waiting ? 0 : Math.Clamp(startFrame, 0, clip.samples - 1);
         source.lastGain = TargetGain(source, Gain01(listenerVolume));
         if (source.voiceSlot >= 0)
             return;
@@ -156,6 +158,13 @@ public sealed class AudioMixer
     {
         var clip = source.playingClip;
         if (clip == null || !ReferenceEquals(clip, source.clip))
+        {
+            Remove(source);
+            return;
+        }
+        if (!clip.Resolve())
+            return;
+        if (clip.samples == 0)
         {
             Remove(source);
             return;

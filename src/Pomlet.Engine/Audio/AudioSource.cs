@@ -39,6 +39,8 @@ public sealed class AudioSource : Component
             var c = HasVoice ? playingClip : clip;
             if (c == null || !float.IsFinite(value))
                 return;
+            // A pending clip that has its sound by now seeks into it; one still waiting starts at the top.
+            c.Resolve();
             var frames = Math.Clamp(value * (double)c.frequency, 0, Math.Max(c.samples - 1, 0));
             if (HasVoice)
                 position = frames;

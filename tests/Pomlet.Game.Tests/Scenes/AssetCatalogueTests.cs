@@ -128,6 +128,26 @@ public sealed class AssetCatalogueTests : IDisposable
     }
 
     [Fact]
+    public void A_long_sound_asked_for_without_waiting_is_decoded_at_once_unless_a_loader_decodes_ahead()
+    {
+        var alone = new AssetCatalogue(dir);
+        var clip = alone.ClipWhenReady("sfx_pop");
+        Assert.True(clip is { isLoaded: true, samples: 100 });
+        Assert.Same(alone.Clip("sfx_pop"), clip);
+
+        var ahead = new AssetCatalogue(dir) { DecodesAhead = true };
+        var pending = ahead.ClipWhenReady("sfx_pop")!;
+        Assert.Same(pending, ahead.ClipWhenReady("sounds/sfx/sfx_pop"));
+        Assert.True(SpinWait.SpinUntil(() => pending.isLoaded, 5000));
+        var decoded = ahead.Clip("sfx_pop")!;
+        Assert.Equal(decoded.samples, pending.samples);
+        Assert.Equal(decoded.frequency, pending.frequency);
+        // Once decoded, the clip itself comes back; a name without a file gives none either way.
+        Assert.Same(decoded, ahead.ClipWhenReady("sfx_pop"));
+        Assert.Null(ahead.ClipWhenReady("sfx_none"));
+    }
+
+    [Fact]
     public void Without_a_readable_manifest_the_files_are_used_as_they_are()
     {
         File.WriteAllText(Path.Combine(dir, AssetManifest.FileName), "{ not json");
