@@ -17,7 +17,7 @@ internal static class DesktopBench
     private const int Frames = 240;
     private const int Rounds = 3;
 
-    private const int StartupRuns = 5;
+    private const int StartupRuns = 9;
 
     public static int Run(DesktopOptions options)
     {
@@ -55,23 +55,32 @@ internal static class DesktopBench
             Console.WriteLine("desktop.startup_ms: failed (no first frame)");
             return;
         }
-        var gameFirst = Median(game.Select(l => l.FirstFrameMs));
-        var gameExit = Median(game.Select(l => l.ExitMs));
-        var bareFirst = Median(bare.Select(l => l.FirstFrameMs));
-        var bareExit = Median(bare.Select(l => l.ExitMs));
-        Console.WriteLine($"desktop.startup_ms: {gameFirst:0} ms (launch to the menu's first drawn frame; target <= 1000)");
-        Console.WriteLine($"desktop.bare_window_startup_ms: {bareFirst:0} ms (a bare Raylib window, launch to its first frame)");
-        Console.WriteLine($"desktop.launch_draw_exit_ms: {gameExit:0} ms (bare window {bareExit:0} ms)");
-        Console.WriteLine($"desktop.startup_ratio: {gameExit / bareExit:0.00} (launch, draw and exit against the bare window; target <= 3)");
+        var gameFirst = Spread.Of(game.Select(l => l.FirstFrameMs));
+        var gameExit = Spread.Of(game.Select(l => l.ExitMs));
+        var bareFirst = Spread.Of(bare.Select(l => l.FirstFrameMs));
+        var bareExit = Spread.Of(bare.Select(l => l.ExitMs));
+        // Each game run against the bare run just before it: the spread of the ratio on a busy machine.
+        var pairs = Spread.Of(game.Zip(bare, (g, b) => g.ExitMs / b.ExitMs));
+        Console.WriteLine($"desktop.startup_ms: {gameFirst.Median:0} ms (launch to the menu's first drawn frame, {gameFirst}; target <= 1000)");
+        Console.WriteLine($"desktop.bare_window_startup_ms: {bareFirst.Median:0} ms (a bare Raylib window, launch to its first frame, {bareFirst})");
+        Console.WriteLine($"desktop.launch_draw_exit_ms: {gameExit.Median:0} ms ({gameExit}; bare window {bareExit.Median:0} ms, {bareExit})");
+        Console.WriteLine($"desktop.startup_ratio: {gameExit.Median / bareExit.Median:0.00} (launch, draw and exit against the bare window, medians; " +
+            $"run by run {pairs.Min:0.00} to {pairs.Max:0.00}; target <= 3)");
+    }
+
+    /// <summary>The median of a few timings and their range, for lines that show how much the runs differed.</summary>
+    private readonly record struct Spread(double Median, double Min, double Max, int Count)
+    {
+        public static Spread Of(IEnumerable<double> values)
+        {
+            var sorted = values.Order().ToArray();
+            return sorted.Length == 0 ? new Spread(-1, -1, -1, 0) : new Spread(sorted[sorted.Length / 2], sorted[0], sorted[^1], sorted.Length);
+        }
+
+        public override string ToString() => $"median of {Count}, {Min:0} to {Max:0}";
     }
 
     private readonly record struct Launch(double FirstFrameMs, double ExitMs);
-
-    private static double Median(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted.Length == 0 ? -1 : sorted[sorted.Length / 2];
-    }
 
     private static Launch TimeLaunch(bool bareWindow)
     {
