@@ -127,7 +127,10 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
                 rehearsal.Start();
                 FirstFrameMilliseconds = StartupClock.MillisecondsSinceProcessStart();
                 host.Log.Info($"first frame drawn ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()})");
-                host.Log.Info($"start-up: window open at {windowOpenedMs:0} ms, {start.Timeline}, first frame {FirstFrameMilliseconds:0} ms after launch");
+                // What the code compiled as it ran cost, on all threads (a release build compiles ahead).
+                var jit = System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds;
+                host.Log.Info($"start-up: window open at {windowOpenedMs:0} ms, {start.Timeline}, first frame {FirstFrameMilliseconds:0} ms after launch; " +
+                    $"{System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled as they ran, in {jit:0} ms");
             }
             if (stop)
                 break;

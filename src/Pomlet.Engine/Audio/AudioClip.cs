@@ -34,7 +34,7 @@ public sealed class AudioClip
     public float length => (float)samples / frequency;
 
     /// <summary>
-    /// False while the sound of a pending clip is still being decoded; main thread only. A source
+    /// False while the sound of a pending clip is still being decoded. A source
     /// played meanwhile waits, silent, and starts from the beginning the frame the sound arrives.
     /// </summary>
     public bool isLoaded => Resolve();
@@ -52,21 +52,30 @@ public sealed class AudioClip
         return new AudioClip(name ?? "", [], 1, PendingFrequency) { pending = decoding };
     }
 
-    /// <summary>Takes the decoded sound once its decoding has ended; true when there is nothing left to wait for. Main thread.</summary>
+    /// <summary>
+    /// Takes the decoded sound once its decoding has ended; true when there is nothing left to wait
+    /// for. Any thread: a scene rehearsed on another host may play the same clip.
+    /// </summary>
     internal bool Resolve()
     {
-        if (pending == null)
+        if (Volatile.Read(ref pending) is not { } decoding)
             return true;
-        if (!pending.IsCompleted)
+        if (!decoding.IsCompleted)
             return false;
-        if (pending.IsCompletedSuccessfully && pending.Result is { } sound)
+        lock (decoding)
         {
-            data = sound.data;
-            channels = sound.channels;
-            frequency = sound.frequency;
-            samples = sound.samples;
+            if (pending == null)
+                return true;
+            if (decoding.IsCompletedSuccessfully && decoding.Result is { } sound)
+            {
+                data = sound.data;
+                channels = sound.channels;
+                frequency = sound.frequency;
+                samples = sound.samples;
+            }
+            // Last, so that whoever sees no pending decoding also sees the sound.
+            Volatile.Write(ref pending, null);
         }
-        pending = null;
         return true;
     }
 
