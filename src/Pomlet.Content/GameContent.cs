@@ -16,6 +16,15 @@ public static class GameContent
         return assets;
     }
 
+    /// <summary>Registers everything over a catalogue read beforehand (the window reads it while the host is made).</summary>
+    public static AssetCatalogue Install(GameHost host, AssetCatalogue assets, string language)
+    {
+        host.MakeCurrent();
+        ChooseLanguage(host, language);
+        Register(host, assets);
+        return assets;
+    }
+
     /// <summary>Registers the scenes, the language models and the train over a catalogue already made (shared with another host).</summary>
     public static void Register(GameHost host, AssetCatalogue assets)
     {

@@ -87,8 +87,8 @@ internal static class Program
 
     /// <summary>
     /// Opening the window takes about a tenth of a second on this thread, most of it the graphics
-    /// library starting up; the host, the content and the first scene are made meanwhile on another,
-    /// and the sound card opens on a third.
+    /// library starting up; the host, the content and the first scene are made meanwhile on another
+    /// (the manifest read beside the host on a third), and the sound card opens on a fourth.
     /// </summary>
     private static int PlayInWindow(DesktopOptions options, InputScript? script, LogOutput? log)
     {
@@ -96,12 +96,13 @@ internal static class Program
         using var setup = new GameSetup();
         using var window = new Backend.RaylibWindow(options);
         var sound = Task.Run(window.StartSound);
+        var catalogue = Task.Run(() => Backend.PreparedStart.ReadCatalogue(assets));
         var making = Task.Run(() =>
         {
             var made = setup.CreateHost(options, log == null ? null : log.Write, assets);
             made.Log.Info(StartLine(options, made));
             made.InputSource = window.Input;
-            return (Host: made, Start: Backend.PreparedStart.Make(made, options, assets));
+            return (Host: made, Start: Backend.PreparedStart.Make(made, options, assets, catalogue.GetAwaiter().GetResult()));
         });
         window.Open();
         sound.GetAwaiter().GetResult();

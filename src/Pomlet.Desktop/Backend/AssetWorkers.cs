@@ -27,7 +27,6 @@ internal sealed class AssetWorkers : IDisposable
         // Short sounds first: a scene asks for its voices and effects outright, but takes its music
         // loops as pending clips that start when they are ready.
         sounds = new ConcurrentQueue<string>(assets.SoundNames.OrderBy(assets.SoundFileBytes));
-        assets.DecodesAhead = true;
         SoundCount = sounds.Count;
         threads = new Thread[Math.Max(1, count)];
         running = threads.Length;

@@ -39,19 +39,37 @@ internal sealed class PreparedStart
     /// <summary>When each step was done, for the log's start-up line.</summary>
     public string Timeline { get; private init; } = "";
 
-    public static PreparedStart Make(GameHost host, DesktopOptions options, string assetsDir)
+    /// <summary>
+    /// Reads the manifest into a catalogue, on any thread and before the host exists: what it logs
+    /// meanwhile is kept in a log of its own, which <see cref="Make"/> hands to the host's.
+    /// </summary>
+    public static EarlyCatalogue ReadCatalogue(string assetsDir)
+    {
+        var log = new GameLog(() => 0d);
+        return new EarlyCatalogue(new AssetCatalogue(assetsDir, log), log);
+    }
+
+    public static PreparedStart Make(GameHost host, DesktopOptions options, string assetsDir, EarlyCatalogue catalogue)
     {
         var icon = Task.Run(() => WindowIcon.Read(assetsDir));
-        var assets = GameSetup.Install(host, options, assetsDir);
+        // Nothing else logs to the catalogue's own log yet: pass on what it said, then all it says.
+        foreach (var line in catalogue.Log.Texts)
+            host.Log.Info(line);
+        catalogue.Log.Sink = line => host.Log.Info(line.Text);
+        var assets = GameSetup.Install(host, options, catalogue.Assets);
         var textures = new TextureCache(assetsDir, host.Log);
         textures.Queue(assets.Manifest != null ? assets.SpriteFiles.ToList() : textures.Discover());
-        var workers = new AssetWorkers(textures, assets, WorkerCount);
+        // The workers below decode every sound ahead, so the scenes take their music as pending clips.
+        assets.DecodesAhead = true;
         var fonts = new FontCache(assetsDir, host.Log);
         var installed = StartupClock.MillisecondsSinceProcessStart();
         var started = GameSetup.LoadFirst(host, options);
-        // What shows goes first, then the scene's hidden parts (popups, boards), then the other scenes' pictures.
+        // What shows goes first, then the scene's hidden parts (popups, boards), then the other scenes'
+        // pictures. The workers start only now: decoding what the first frame does not need would take
+        // the cores from the window and the scene on a busy machine.
         var showing = FirstFramePictures.Of(host);
         textures.Prioritize(showing.Concat(assets.SpriteFilesAsked));
+        var workers = new AssetWorkers(textures, assets, WorkerCount);
         fonts.Prepare(host.FindObjectsOfType<Text>(includeInactive: true).Select(t => t.font).Distinct(StringComparer.Ordinal));
         var built = StartupClock.MillisecondsSinceProcessStart();
         return new PreparedStart(assets, textures, fonts, workers)

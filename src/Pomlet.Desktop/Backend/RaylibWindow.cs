@@ -192,12 +192,20 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
         var needed = start.Pictures;
         var loader = new LoadingScreen(start.Fonts);
         var shown = false;
+        var next = 0;
         while (!textures.AreSettled(needed))
         {
             if (Raylib.WindowShouldClose())
                 return false;
+            // What the workers have decoded goes up; then, rather than idle, this thread takes the next
+            // picture itself (or waits for the worker already on it).
             if (textures.UploadDecoded(needed) == 0)
-                Thread.Sleep(1);
+            {
+                while (next < needed.Length && textures.IsSettled(needed[next]))
+                    next++;
+                if (next < needed.Length)
+                    textures.Load(needed[next]);
+            }
             // A bar that flashes for a frame or two is noise; it shows on a machine slow enough to need it.
             if (shown || sinceStart.ElapsedMilliseconds > ShowBarAfterMs)
             {

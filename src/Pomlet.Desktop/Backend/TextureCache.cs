@@ -100,6 +100,9 @@ internal sealed class TextureCache : IDisposable
 
     public bool IsLoaded(string relative) => loaded.ContainsKey(Normalize(relative));
 
+    /// <summary>True when this file is not waiting to be decoded or uploaded.</summary>
+    public bool IsSettled(string relative) => !decoding.ContainsKey(Normalize(relative));
+
     /// <summary>Uploads those of these files that the workers have decoded; main thread only. Returns how many.</summary>
     public int UploadDecoded(IEnumerable<string> relatives)
     {

@@ -57,9 +57,13 @@ internal sealed class GameSetup : IDisposable
     }
 
     /// <summary>Registers the game's content; its sounds decode on first use unless a loader decodes them first.</summary>
-    public static AssetCatalogue Install(GameHost host, DesktopOptions options, string assetsDir)
+    public static AssetCatalogue Install(GameHost host, DesktopOptions options, string assetsDir) =>
+        Install(host, options, new AssetCatalogue(assetsDir, host.Log));
+
+    /// <summary>The same over a catalogue read beforehand.</summary>
+    public static AssetCatalogue Install(GameHost host, DesktopOptions options, AssetCatalogue catalogue)
     {
-        var assets = GameContent.Install(host, assetsDir, options.Language ?? "");
+        var assets = GameContent.Install(host, catalogue, options.Language ?? "");
         if (options.Segment is { } segment && options.Scene is { } scene)
             SegmentPreview.Install(host, assets, scene, segment);
         return assets;
