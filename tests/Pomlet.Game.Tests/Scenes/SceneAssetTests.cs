@@ -10,7 +10,7 @@ public sealed class SceneAssetTests
 {
 
     // Every scene in every language: a name the content asks for must be one the manifest lists,
-    // so a renamed or forgotten picture or sound fails here instead of drawing as a stand-in.
+    // so a renamed or forgotten picture or sound fails here instead of drawing as a placeholder.
     public static TheoryData<int, string> Scenes
     {
         get

@@ -9,7 +9,7 @@ namespace Pomlet.Game.Tests.SetPieces;
 
 // The content's own train (locomotive, three wagons with seats, arrow) standing at y 5, a camera
 // following it, a controller, and a sound table for the ghost, snowman, bubble and flapper sounds.
-// No baked files: sprites are stand-ins, so the tests do not depend on the baker.
+// No baked files: sprites are placeholders, so the tests do not depend on the baker.
 internal sealed class SetPieceStage
 {
     public const float Dt = 1f / 60f;

@@ -4,7 +4,7 @@ using Pomlet.Game.Tests.Content;
 
 namespace Pomlet.Game.Tests.SetPieces;
 
-/// <summary>The snowman's parts stack on one another and its numbers, taps (on the part) and hint meet each ball's middle, baked or stand-in.</summary>
+/// <summary>The snowman's parts stack on one another and its numbers, taps (on the part) and hint meet each ball's middle, baked or placeholder.</summary>
 public sealed class SnowmanLayoutTests
 {
     public static TheoryData<string> AssetFolders => new()
