@@ -102,7 +102,7 @@ public sealed class MenuTextRoomTests : IDisposable
         var solids = host.ActiveScene.AllObjects()
             .Where(o => o.activeInHierarchy && !Under(o, "Backdrop"))
             .Select(o => o.GetComponent<SpriteRenderer>())
-            .Where(r => r is { enabled: true, sprite: not null } && r.color.a > 0.01f && Flat(r.bounds).Intersects2D(view))
+            .Where(r => r is { enabled: true, sprite: not null } && r.color.a > 0.01f && ScreenBoxes.Flat(r.bounds).Intersects2D(view))
             .Select(r => r!)
             .ToArray();
         foreach (var (text, box) in texts)
@@ -111,13 +111,13 @@ public sealed class MenuTextRoomTests : IDisposable
             Inside(view, box, what);
             if (text.transform.parent?.gameObject.GetComponent<SpriteRenderer>() is { } written)
             {
-                Inside(Shrunk(Flat(written.bounds), PictureRim), box, $"{what} on its picture");
+                Inside(Shrunk(ScreenBoxes.Flat(written.bounds), PictureRim), box, $"{what} on its picture");
                 continue;
             }
             // A caption runs into no picture, its own control's outline included.
             foreach (var solid in solids)
             {
-                Apart(box, Flat(solid.bounds), $"{what} and {solid.gameObject.name}");
+                Apart(box, ScreenBoxes.Flat(solid.bounds), $"{what} and {solid.gameObject.name}");
             }
         }
         AllApart(texts, when);
@@ -126,7 +126,7 @@ public sealed class MenuTextRoomTests : IDisposable
     private void CheckPopup(GameHost host, string popup, string when)
     {
         var root = host.ActiveScene.AllObjects().First(o => o.name == popup && o.activeInHierarchy);
-        var panel = Flat(root.transform.Find("Panel")!.gameObject.GetComponent<SpriteRenderer>()!.bounds);
+        var panel = ScreenBoxes.Flat(root.transform.Find("Panel")!.gameObject.GetComponent<SpriteRenderer>()!.bounds);
         var texts = Texts(host).Where(t => Under(t.Text.gameObject, popup)).ToArray();
         Assert.NotEmpty(texts);
         foreach (var (text, box) in texts)
@@ -184,12 +184,7 @@ public sealed class MenuTextRoomTests : IDisposable
         return font;
     }
 
-    private static Bounds View(GameHost host)
-    {
-        var camera = host.Render.MainCamera!;
-        var c = camera.transform.position;
-        return new Bounds(new Vector3(c.X, c.Y, 0f), new Vector3(camera.HalfWidth * 2f, camera.orthographicSize * 2f, 0f));
-    }
+    private static Bounds View(GameHost host) => ScreenBoxes.View(host.Render.MainCamera!);
 
     private static bool Under(GameObject o, string name)
     {
@@ -201,16 +196,11 @@ public sealed class MenuTextRoomTests : IDisposable
         return false;
     }
 
-    private static Bounds Flat(Bounds b) => new(b.center with { Z = 0f }, b.size with { Z = 0f });
-
     private static Bounds Shrunk(Bounds b, float by) => new(b.center, new Vector3(MathF.Max(0f, b.size.X - 2f * by), MathF.Max(0f, b.size.Y - 2f * by), 0f));
 
     private static void Inside(Bounds outer, Bounds inner, string what) =>
-        Assert.True(inner.min.X >= outer.min.X - Eps && inner.max.X <= outer.max.X + Eps
-            && inner.min.Y >= outer.min.Y - Eps && inner.max.Y <= outer.max.Y + Eps,
-            $"{what} {inner.min}..{inner.max} is not inside {outer.min}..{outer.max}");
+        Assert.True(ScreenBoxes.Contains(outer, inner, Eps), $"{what} {inner.min}..{inner.max} is not inside {outer.min}..{outer.max}");
 
     private static void Apart(Bounds a, Bounds b, string what) =>
-        Assert.True(a.max.X <= b.min.X + Eps || b.max.X <= a.min.X + Eps || a.max.Y <= b.min.Y + Eps || b.max.Y <= a.min.Y + Eps,
-            $"{what} overlap: {a.min}..{a.max} and {b.min}..{b.max}");
+        Assert.True(ScreenBoxes.Apart(a, b, Eps), $"{what} overlap: {a.min}..{a.max} and {b.min}..{b.max}");
 }

@@ -36,14 +36,7 @@ public sealed class MenuLayoutTests
 
     private Camera Camera => host.Render.MainCamera!;
 
-    private Bounds View
-    {
-        get
-        {
-            var c = Camera.transform.position;
-            return new Bounds(new Vector3(c.X, c.Y, 0f), new Vector3(Camera.HalfWidth * 2f, Camera.orthographicSize * 2f, 0f));
-        }
-    }
+    private Bounds View => ScreenBoxes.View(Camera);
 
     private GameObject Object(string name) => host.ActiveScene.AllObjects().First(o => o.name == name && o.activeInHierarchy);
 
@@ -59,15 +52,10 @@ public sealed class MenuLayoutTests
         }
     }
 
-    private static void Inside(Bounds outer, Bounds inner, string what)
-    {
-        Assert.True(inner.min.X >= outer.min.X - Eps && inner.max.X <= outer.max.X + Eps
-            && inner.min.Y >= outer.min.Y - Eps && inner.max.Y <= outer.max.Y + Eps,
-            $"{what} {inner.min}..{inner.max} is not inside {outer.min}..{outer.max}");
-    }
+    private static void Inside(Bounds outer, Bounds inner, string what) =>
+        Assert.True(ScreenBoxes.Contains(outer, inner, Eps), $"{what} {inner.min}..{inner.max} is not inside {outer.min}..{outer.max}");
 
-    private static bool Apart(Bounds a, Bounds b) =>
-        a.max.X <= b.min.X + Eps || b.max.X <= a.min.X + Eps || a.max.Y <= b.min.Y + Eps || b.max.Y <= a.min.Y + Eps;
+    private static bool Apart(Bounds a, Bounds b) => ScreenBoxes.Apart(a, b, Eps);
 
     [Theory]
     [InlineData(1280, 720)]

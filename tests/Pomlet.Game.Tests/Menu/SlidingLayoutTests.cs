@@ -42,33 +42,21 @@ public sealed class SlidingLayoutTests
     private Camera Camera => host.Render.MainCamera!;
     private SceneMover Carousel => host.FindObjectOfType<SceneMover>()!;
 
-    private Bounds View
-    {
-        get
-        {
-            var c = Camera.transform.position;
-            return new Bounds(new Vector3(c.X, c.Y, 0f), new Vector3(Camera.HalfWidth * 2f, Camera.orthographicSize * 2f, 0f));
-        }
-    }
+    private Bounds View => ScreenBoxes.View(Camera);
 
     private GameObject Object(string name) => host.ActiveScene.AllObjects().First(o => o.name == name && o.activeInHierarchy);
 
-    private Bounds Drawn(string name) => Flat(Object(name).GetComponent<SpriteRenderer>()!.bounds);
+    private Bounds Drawn(string name) => ScreenBoxes.Flat(Object(name).GetComponent<SpriteRenderer>()!.bounds);
 
-    private Bounds Picture(int i) => Flat(Carousel.ScnVariation[i]!.GetComponent<SpriteRenderer>()!.bounds);
+    private Bounds Picture(int i) => ScreenBoxes.Flat(Carousel.ScnVariation[i]!.GetComponent<SpriteRenderer>()!.bounds);
 
-    private static Bounds Flat(Bounds b) => new(b.center with { Z = 0f }, b.size with { Z = 0f });
-
-    private Bounds PlayButton => Flat(Object("StartButton").GetComponentsInChildren<SpriteRenderer>().Single(r => r.gameObject.activeInHierarchy).bounds);
+    private Bounds PlayButton => ScreenBoxes.Flat(Object("StartButton").GetComponentsInChildren<SpriteRenderer>().Single(r => r.gameObject.activeInHierarchy).bounds);
 
     private static void Inside(Bounds outer, Bounds inner, string what) =>
-        Assert.True(inner.min.X >= outer.min.X - Eps && inner.max.X <= outer.max.X + Eps
-            && inner.min.Y >= outer.min.Y - Eps && inner.max.Y <= outer.max.Y + Eps,
-            $"{what} {inner.min}..{inner.max} is not inside {outer.min}..{outer.max}");
+        Assert.True(ScreenBoxes.Contains(outer, inner, Eps), $"{what} {inner.min}..{inner.max} is not inside {outer.min}..{outer.max}");
 
     private static void Apart(Bounds a, Bounds b, string what) =>
-        Assert.True(a.max.X <= b.min.X + Eps || b.max.X <= a.min.X + Eps || a.max.Y <= b.min.Y + Eps || b.max.Y <= a.min.Y + Eps,
-            $"{what}: {a.min}..{a.max} and {b.min}..{b.max} overlap");
+        Assert.True(ScreenBoxes.Apart(a, b, Eps), $"{what}: {a.min}..{a.max} and {b.min}..{b.max} overlap");
 
     private bool Settled => Carousel.clickLeft!.enabled && Carousel.ScnVariation[Carousel.CurScenes]!.transform.localPosition.X == 0f;
 
