@@ -92,21 +92,24 @@ internal static class Program
     /// </summary>
     private static int PlayInWindow(DesktopOptions options, InputScript? script, LogOutput? log)
     {
-        var assets = AssetFolder.Find();
-        using var setup = new GameSetup();
         using var window = new Backend.RaylibWindow(options);
         var sound = Task.Run(window.StartSound);
-        var catalogue = Task.Run(() => Backend.PreparedStart.ReadCatalogue(assets));
+        // Even finding the assets and making the network client wait for no window.
+        var assets = Task.Run(() => AssetFolder.Find());
+        var catalogue = Task.Run(() => Backend.PreparedStart.ReadCatalogue(assets.GetAwaiter().GetResult()));
         var making = Task.Run(() =>
         {
-            var made = setup.CreateHost(options, log == null ? null : log.Write, assets);
+            var setup = new GameSetup();
+            var dir = assets.GetAwaiter().GetResult();
+            var made = setup.CreateHost(options, log == null ? null : log.Write, dir);
             made.Log.Info(StartLine(options, made));
             made.InputSource = window.Input;
-            return (Host: made, Start: Backend.PreparedStart.Make(made, options, assets, catalogue.GetAwaiter().GetResult()));
+            return (Setup: setup, Host: made, Start: Backend.PreparedStart.Make(made, options, dir, catalogue.GetAwaiter().GetResult()));
         });
         window.Open();
         sound.GetAwaiter().GetResult();
-        var (host, start) = making.GetAwaiter().GetResult();
+        var (setup, host, start) = making.GetAwaiter().GetResult();
+        using var ownedSetup = setup;
         host.MakeCurrent();
         using var signals = SaveOnSignal(host, log);
         using var session = new RunSession(host, options, Scripted(host, options, script));

@@ -19,14 +19,21 @@ internal sealed unsafe class RaylibAudioOutput : IDisposable
 
     public bool Active => ring != null;
 
-    /// <summary>Opens the sound card; it takes a few tens of milliseconds with a sound server, so any thread may do it.</summary>
+    /// <summary>
+    /// Opens the sound card and makes the stream; it takes a few tens of milliseconds with a sound
+    /// server, so any thread may do it while the main thread does something else.
+    /// </summary>
     public void StartDevice()
     {
         Raylib.InitAudioDevice();
         deviceOpen = Raylib.IsAudioDeviceReady();
+        if (!deviceOpen)
+            return;
+        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+        stream = Raylib.LoadAudioStream(AudioMixer.OutputRate, 32, AudioMixer.OutputChannels);
     }
 
-    /// <summary>Starts streaming the host's mix to the device <see cref="StartDevice"/> opened; main thread.</summary>
+    /// <summary>Starts streaming the host's mix to the stream <see cref="StartDevice"/> made; main thread.</summary>
     public void Open(GameHost host)
     {
         if (!deviceOpen)
@@ -34,8 +41,6 @@ internal sealed unsafe class RaylibAudioOutput : IDisposable
             host.Log.Info("sound: no sound card; running silent");
             return;
         }
-        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
-        stream = Raylib.LoadAudioStream(AudioMixer.OutputRate, 32, AudioMixer.OutputChannels);
         if (!Raylib.IsAudioStreamValid(stream))
         {
             host.Log.Info("sound: the sound card refused a stream; running silent");
