@@ -74,7 +74,8 @@ internal static class CornerPanel
         {
             var button = MenuKit.Button(b, "Case" + (LetterCase)i, GrownUpArt.Blank, letterCase, (i - 1) * 1.2f, 0f, Control, Order + 3);
             button.ClicAction.Add(corner.SetCase, i);
-            MenuKit.Label(b, "Text", button.transform, 0f, 0f, 0.42f, Order + 4, cases[i], cases[i], cases[i]);
+            // Small enough that the widest, ABC, stays inside its round button.
+            MenuKit.Label(b, "Text", button.transform, 0f, 0f, 0.36f, Order + 4, cases[i], cases[i], cases[i]);
         }
         corner.caseText = MenuKit.Label(b, "CaseChosen", letterCase, 0f, -0.85f, Caption, Order + 2, "", "", "", font: MenuKit.ReadingFont);
         layout.Add(letterCase, new(0f, -0.25f, 0f), new(0f, -2.7f, 0f));

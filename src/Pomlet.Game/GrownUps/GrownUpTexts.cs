@@ -22,8 +22,8 @@ public static class GrownUpTexts
     public static string Playtime(int minutes, string language)
     {
         if (minutes <= 0)
-            // On two lines, so the longest of them fits between the − and + of the corner.
-            return language switch { "Russian" => "Без\nпредела", "Spanish" => "Sin\nlímite", _ => "No\nlimit" };
+            // The Russian on two lines: on one it runs into the − and + of the corner.
+            return language switch { "Russian" => "Без\nпредела", "Spanish" => "Sin límite", _ => "No limit" };
         var m = minutes.ToString(CultureInfo.InvariantCulture);
         return language switch { "Russian" => $"{m} мин", "Spanish" => $"{m} min", _ => $"{m} min" };
     }

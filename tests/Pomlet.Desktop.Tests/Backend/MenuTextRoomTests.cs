@@ -20,6 +20,8 @@ public sealed class MenuTextRoomTests : IDisposable
     // The rims of the pictures and panels a text is written on.
     private const float PictureRim = 0.15f;
     private const float PanelRim = 0.35f;
+    // The framed panel of the grown-ups' corner and the board, in panel units.
+    private const float CornerRim = 0.8f;
 
     private readonly Dictionary<string, FontRaster> fonts = new(StringComparer.Ordinal);
 
@@ -74,9 +76,87 @@ public sealed class MenuTextRoomTests : IDisposable
         Inside(View(host), loading.Box, $"{language}, {width}x{height}: '{loading.Text.text}'");
     }
 
-    private static GameHost Menu(string language, MenuSelector selector, int width, int height, bool accepted)
+    public static TheoryData<string, int, int> CornerCases()
+    {
+        var cases = new TheoryData<string, int, int>();
+        foreach (var language in new[] { "English", "Russian", "Spanish" })
+        {
+            cases.Add(language, 1280, 720);
+            cases.Add(language, 1024, 768);
+            cases.Add(language, 720, 1280);
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(CornerCases))]
+    public void Every_text_of_the_grown_ups_corner_and_the_board_fits_its_place(string language, int width, int height)
+    {
+        var host = Menu(language, MenuSelector.Fading, width, height, accepted: true, prefs =>
+        {
+            // Letters met many times, for the widest counts.
+            foreach (var (name, letters) in new[] { ("English", 26), ("Russian", 33), ("Spanish", 27) })
+                prefs.SetString(LettersMet.Key(name), string.Join(",", Enumerable.Range(0, letters).Select(i => i % 2 == 0 ? "88" : "0")));
+        });
+        var corner = host.FindObjectOfType<GrownUpsCorner>()!;
+        corner.Open();
+        Run(host, 0.2f);
+        CheckPanel(host, corner.panel!, $"{language}, {width}x{height}: the corner");
+        // Every other state of its words: music, language buttons and online off, a playtime set.
+        corner.ToggleMusic();
+        corner.ToggleLanguageButtons();
+        corner.ToggleOnline();
+        corner.PlaytimeUp();
+        corner.SetCase(2);
+        Run(host, 0.2f);
+        CheckPanel(host, corner.panel!, $"{language}, {width}x{height}: the corner, switched");
+
+        var board = host.FindObjectOfType<LettersBoard>()!;
+        board.Open();
+        Run(host, 0.2f);
+        CheckPanel(host, board.panel!, $"{language}, {width}x{height}: the board");
+        board.AskReset();
+        Run(host, 0.2f);
+        CheckPopup(host, "ResetConfirm", $"{language}, {width}x{height}: the board's reset question");
+    }
+
+    // Inside the frame, clear of each other and of the panel's controls and pictures; a text
+    // written on a control stays on it.
+    private void CheckPanel(GameHost host, GameObject panel, string when)
+    {
+        var frame = panel.GetComponentsInChildren<SpriteRenderer>().First(r => r.name == "Panel");
+        var inner = Shrunk(ScreenBoxes.Flat(frame.bounds), CornerRim * panel.transform.lossyScale.X);
+        var texts = Texts(host).Where(t => t.Text.transform.IsChildOf(panel.transform) && !Under(t.Text.gameObject, "ResetConfirm")).ToArray();
+        Assert.NotEmpty(texts);
+        var solids = panel.GetComponentsInChildren<SpriteRenderer>()
+            .Where(r => r != frame && r.name != "Shade" && r.sprite != null && r.color.a > 0.01f && !Under(r.gameObject, "ResetConfirm"))
+            .ToArray();
+        foreach (var (text, box) in texts)
+        {
+            var what = $"{when}: '{text.text}' ({text.gameObject.name})";
+            if (text.transform.parent?.gameObject.GetComponent<SpriteRenderer>() is { } written)
+            {
+                Inside(Shrunk(ScreenBoxes.Flat(written.bounds), PictureRim), box, $"{what} on its control");
+                continue;
+            }
+            Inside(inner, box, what);
+            foreach (var solid in solids)
+            {
+                // A letter's count is written small at its top corner, over the empty margin of the
+                // letter's own picture (the baked glyph's ink fills only its middle).
+                if (text.name.StartsWith("BoardCount", StringComparison.Ordinal) && solid.transform.parent == text.transform.parent
+                    && solid.name.StartsWith("BoardLetter", StringComparison.Ordinal))
+                    continue;
+                Apart(box, ScreenBoxes.Flat(solid.bounds), $"{what} and {solid.gameObject.name}");
+            }
+        }
+        AllApart(texts, when);
+    }
+
+    private static GameHost Menu(string language, MenuSelector selector, int width, int height, bool accepted, Action<IPreferenceStore>? stored = null)
     {
         var prefs = new MemoryPreferenceStore();
+        stored?.Invoke(prefs);
         if (accepted)
             prefs.SetInt("plPref_AcceptPrivacy", 1);
         MenuSelectorSetting.Write(prefs, selector);

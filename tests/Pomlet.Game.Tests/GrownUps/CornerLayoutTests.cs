@@ -30,12 +30,6 @@ public sealed class CornerLayoutTests
         return Bounds.FromMinMax(frame.min + new System.Numerics.Vector3(inset, inset, 0f), frame.max - new System.Numerics.Vector3(inset, inset, 0f));
     }
 
-    private static bool Inside(Bounds inner, Bounds part) =>
-        part.min.X >= inner.min.X && part.max.X <= inner.max.X && part.min.Y >= inner.min.Y && part.max.Y <= inner.max.Y;
-
-    private static bool Overlap(Bounds a, Bounds b) =>
-        a.min.X < b.max.X && b.min.X < a.max.X && a.min.Y < b.max.Y && b.min.Y < a.max.Y;
-
     // How many pixels high a text of the panel is drawn.
     private static float Pixels(RealMenu menu, Text text)
     {
@@ -52,11 +46,11 @@ public sealed class CornerLayoutTests
     private static void AllInsideAndApart(GameObject panel, Bounds[] parts, string what)
     {
         var inner = Inner(panel);
-        Assert.All(parts, p => Assert.True(Inside(inner, p), $"{what}: a part at {p.center} pokes out of the frame {inner.min}..{inner.max}"));
+        Assert.All(parts, p => Assert.True(ScreenBoxes.Contains(inner, p, 0f), $"{what}: a part at {p.center} pokes out of the frame {inner.min}..{inner.max}"));
         for (var i = 0; i < parts.Length; i++)
         {
             for (var j = i + 1; j < parts.Length; j++)
-                Assert.False(Overlap(parts[i], parts[j]), $"{what}: parts at {parts[i].center} and {parts[j].center} touch");
+                Assert.True(ScreenBoxes.Apart(parts[i], parts[j], 0f), $"{what}: parts at {parts[i].center} and {parts[j].center} touch");
         }
     }
 

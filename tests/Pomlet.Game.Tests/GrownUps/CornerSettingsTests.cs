@@ -99,7 +99,7 @@ public sealed class CornerSettingsTests : IDisposable
         Assert.True(menu.Host.Find("Languages")!.activeInHierarchy);
         Assert.Equal("On", menu.Host.Find("MusicButtonState")!.GetComponent<Text>()!.text);
         Assert.Equal("ABC", menu.Host.Find("CaseChosen")!.GetComponent<Text>()!.text);
-        Assert.Equal("No\nlimit", menu.Host.Find("PlaytimeValue")!.GetComponent<Text>()!.text);
+        Assert.Equal("No limit", menu.Host.Find("PlaytimeValue")!.GetComponent<Text>()!.text);
         return 0.7f;
     }
 
