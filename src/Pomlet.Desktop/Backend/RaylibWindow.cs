@@ -89,12 +89,25 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
         audio.Open(host);
         var textures = start.Textures;
         renderer = new DrawListRenderer(textures, start.Fonts, host.Log);
-        if (!Load(session, start))
+        if (!start.Started)
+        {
+            session.Stop("no such scene");
             return WindowShouldClose() ? ExitCodes.Ok : ExitCodes.Usage;
+        }
         if (options.FrameTimesPath != null)
             frameTimes = new FrameTimes();
         rehearsal = new SceneRehearsal(start.Assets, host.Log, Seasons.All.Select(s => s.Index));
         host.Scenes.LoadGate = ReadyToLoad;
+        // The first step needs no pictures, so it runs while the workers decode them; what it shows
+        // besides (a popup opened as the scene starts) is waited for with the rest. Its clock counts
+        // one frame, not the loading before it.
+        host.Step(1f / 60f);
+        audio.Pump();
+        var stepped = true;
+        var opened = FirstFramePictures.Of(host);
+        textures.Prioritize(opened);
+        if (!Load(start, start.Pictures.Union(opened, StringComparer.Ordinal).ToArray()))
+            return WindowShouldClose() ? ExitCodes.Ok : ExitCodes.Usage;
         while (true)
         {
             if (Raylib.WindowShouldClose())
@@ -113,9 +126,12 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
                 decodingReported = true;
                 host.Log.Info($"assets: all {textures.Count} pictures and {start.Workers.SoundsDecoded} sounds ready at {sinceStart.ElapsedMilliseconds} ms");
             }
-            // The first frame's clock would count the loading before it; run time starts with the game.
-            host.Step(FirstFrameMilliseconds < 0 ? 1f / 60f : Raylib.GetFrameTime());
-            audio.Pump();
+            if (!stepped)
+            {
+                host.Step(Raylib.GetFrameTime());
+                audio.Pump();
+            }
+            stepped = false;
             Raylib.BeginDrawing();
             renderer.Draw(host);
             var stop = session.FrameEnd(this);
@@ -176,20 +192,14 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
     }
 
     /// <summary>
-    /// Waits behind the progress bar for the pictures the first scene shows (on this machine they are
+    /// Waits behind the progress bar for the pictures the first frame shows (on this machine they are
     /// ready before the bar would show). The rest of the pictures go up a few a frame while the game
     /// runs, and the sounds keep decoding on the workers; a scene that asks for a sound or picture
     /// before its turn waits for that one only, so every scene has its assets before its first frame.
     /// </summary>
-    private bool Load(RunSession session, PreparedStart start)
+    private bool Load(PreparedStart start, string[] needed)
     {
-        if (!start.Started)
-        {
-            session.Stop("no such scene");
-            return false;
-        }
         var textures = start.Textures;
-        var needed = start.Pictures;
         var loader = new LoadingScreen(start.Fonts);
         var shown = false;
         var next = 0;
@@ -213,7 +223,7 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
                 loader.Draw(needed.Count(textures.IsLoaded) / (float)Math.Max(1, needed.Length));
             }
         }
-        host.Log.Info($"assets: the {needed.Length} pictures the first scene shows ready in {sinceStart.ElapsedMilliseconds} ms; the rest load while it runs");
+        host.Log.Info($"assets: the {needed.Length} pictures the first frame shows ready in {sinceStart.ElapsedMilliseconds} ms; the rest load while it runs");
         return true;
     }
 
