@@ -66,12 +66,25 @@ public sealed class PlaytimeTests : IDisposable
         Assert.True(System.Numerics.Vector3.Distance(station, flight.Locomotive.position) < 0.01f, "the train took off again");
         Assert.True(flight.Goodnight.IsShown);
 
+        // A grown-up letting the play go on there starts the season again from the boarding. What
+        // was stored before is kept for the restart below.
+        var grownUps = new MemoryPreferenceStore();
+        foreach (var key in new[] { GrownUpSettings.plPref_playtimeLimit, Playtime.plPref_playtimeUsed, Playtime.plPref_goodnight })
+            grownUps.SetString(key, prefs.GetString(key));
+        flight.Goodnight.Passed();
+        Run(host, 1f);
+        Assert.Equal(2, host.Scenes.LoadCount);
+        Assert.False(GameController.instance!.isGoingHome);
+        Assert.False(flight.Goodnight.IsShown);
+        Assert.True(PuffinUIController.instance!.goButton!.activeSelf, "the start control waits again");
+        Assert.All(flight.Animals, a => Assert.True(a.gameObject.activeSelf));
+
         // Quitting and starting again shows it again, in the menu too.
         var next = new RealMenu(p =>
         {
             RealMenu.Accepted(p);
             foreach (var key in new[] { GrownUpSettings.plPref_playtimeLimit, Playtime.plPref_playtimeUsed, Playtime.plPref_goodnight })
-                p.SetString(key, prefs.GetString(key));
+                p.SetString(key, grownUps.GetString(key));
         });
         Assert.True(next.Host.FindObjectOfType<GoodnightScreen>()!.IsShown);
         next.Tap("StartButton");
