@@ -103,6 +103,7 @@ internal static class PlayPopups
         gate.transform.SetParent(root, false);
         if (gate.transform.Find("Panel")?.gameObject.GetComponent<SpriteRenderer>() is { } panel)
             UiKit.FitTo(panel, GatePanelWidth, GatePanelHeight);
+        FitGate(gate, camera);
         links.gatePopup = gate;
         var corner = CornerPanel.Build(b, root, camera);
         corner.languages[0].Add(ui.ChangeLanguage, "English");
@@ -113,6 +114,15 @@ internal static class PlayPopups
         button.ClicAction.Add(links.Ask, 0);
         var close = gate.GetComponentsInChildren<ButtonScript>(true).Single(c => c.gameObject.name == "GateClose");
         return (gate, close, corner);
+    }
+
+    // The gate's panel is wider than a tall window's view: there the whole gate shrinks to fit.
+    private static void FitGate(GameObject gate, Camera camera)
+    {
+        var fit = gate.AddComponent<FitToView>();
+        fit.view = camera;
+        fit.width = GatePanelWidth + 0.4f;
+        fit.height = GatePanelHeight + 0.4f;
     }
 
     // Opened from the pause popup, so closing it goes back to the pause popup rather than to a frozen
@@ -134,6 +144,7 @@ internal static class PlayPopups
         // (its words and close control sit on and past the border); here it gets the layout's size.
         if (gate.transform.Find("Panel")?.gameObject.GetComponent<SpriteRenderer>() is { } panel)
             UiKit.FitTo(panel, GatePanelWidth, GatePanelHeight);
+        FitGate(gate, camera);
         // The menu tints the fill a green close to the ring's own, so the hold hardly shows; a dimmed
         // ring that lights up as it fills reads at a glance.
         if (gate.transform.Find("GateRing") is { } ring && ring.gameObject.GetComponent<SpriteRenderer>() is { } ringPicture)

@@ -54,6 +54,34 @@ public sealed class CornerLayoutTests
         }
     }
 
+    // The pause popup's gates (to the corner and to the rate link) shown in a play scene of each shape.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_play_scene_gates_fit_the_window(int width, int height)
+    {
+        var host = RealContent.Host(new HostOptions { Input = new TestInput { ScreenWidth = width, ScreenHeight = height }, Seed = 5, Device = new FakeDevice() });
+        host.LoadNow(1);
+        host.Step(1f / 60f);
+        var ui = PuffinUIController.instance!;
+        var camera = host.ActiveScene!.AllObjects().First(o => o.name == "UICamera").GetComponent<Camera>()!;
+        foreach (var links in ui.GetComponentsInChildren<OutsideLinkGate>(true))
+        {
+            links.Ask(0);
+            // Shown over its own popup, as its control there opens it.
+            for (var t = links.gatePopup!.transform.parent; t != null; t = t.parent)
+                t.gameObject.SetActive(true);
+            for (var i = 0; i < 10; i++)
+                host.Step(1f / 60f);
+            var gate = links.gatePopup!;
+            Assert.True(gate.activeInHierarchy);
+            var panel = ScreenBoxes.Flat(gate.transform.Find("Panel")!.gameObject.GetComponent<SpriteRenderer>()!.bounds);
+            var view = ScreenBoxes.View(camera);
+            Assert.True(ScreenBoxes.Contains(view, panel, 0.01f), $"{gate.name} {panel.min}..{panel.max} is wider than the view {view.min}..{view.max}");
+            links.Close();
+        }
+    }
+
     [Theory]
     [InlineData("English")]
     [InlineData("Russian")]
