@@ -126,16 +126,27 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
                 decodingReported = true;
                 host.Log.Info($"assets: all {textures.Count} pictures and {start.Workers.SoundsDecoded} sounds ready at {sinceStart.ElapsedMilliseconds} ms");
             }
+            var loads = host.Scenes.LoadCount;
             if (!stepped)
             {
                 host.Step(Raylib.GetFrameTime());
                 audio.Pump();
             }
             stepped = false;
-            Raylib.BeginDrawing();
-            renderer.Draw(host);
-            var stop = session.FrameEnd(this);
-            Raylib.EndDrawing();
+            bool stop;
+            if (host.Scenes.LoadCount != loads && FirstFrameMilliseconds >= 0)
+            {
+                // The frame that built a scene does not draw it as well: what was on screen (the
+                // fade's black) stays one frame longer, and building and first drawing fall in two frames.
+                stop = session.FrameEnd(this);
+            }
+            else
+            {
+                Raylib.BeginDrawing();
+                renderer.Draw(host);
+                stop = session.FrameEnd(this);
+                Raylib.EndDrawing();
+            }
             frameTimes?.FrameEnded(host.Time.unscaledTime);
             if (FirstFrameMilliseconds < 0)
             {
