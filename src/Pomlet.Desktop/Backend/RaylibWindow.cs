@@ -27,6 +27,7 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
     private FrameTimes? frameTimes;
     private SceneRehearsal? rehearsal;
     private long loadWaitSince = -1;
+    private int waitingFor = -1;
 
     private const double UploadBudgetMs = 3;
     // While a season waits behind the menu's fade, nothing moves on screen: pictures go up faster.
@@ -168,16 +169,23 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
     private static bool WindowShouldClose() => Raylib.WindowShouldClose();
 
     /// <summary>
-    /// A season is built only once every picture is on the GPU, every sound decoded and its code
-    /// rehearsed, so that neither its build nor its first frames stall; until then the menu's fade
-    /// holds. On a machine slow enough to take longer than <see cref="MaxLoadWaitMs"/>, it is built anyway.
+    /// A season is built only once its code was rehearsed (which also decodes every sound its build
+    /// asks for) and every picture it showed or asked for in the rehearsal is on the GPU: neither its
+    /// build nor its first frames stall. Until then the menu's fade holds, and those pictures go up
+    /// first. On a machine slow enough to take longer than <see cref="MaxLoadWaitMs"/>, it is built anyway.
     /// </summary>
     private bool ReadyToLoad(int scene)
     {
         if (rehearsal == null || prepared == null || !rehearsal.Covers(scene))
             return true;
-        var ready = prepared.Textures.AllSettled && prepared.Workers.Finished && rehearsal.IsDone(scene);
+        var pictures = rehearsal.PicturesOf(scene);
+        var ready = rehearsal.IsDone(scene) && prepared.Textures.AreSettled(pictures);
         var now = sinceStart.ElapsedMilliseconds;
+        if (!ready && waitingFor != scene && rehearsal.IsDone(scene))
+        {
+            waitingFor = scene;
+            prepared.Textures.Prioritize(pictures);
+        }
         if (!ready && loadWaitSince < 0)
             loadWaitSince = now;
         if (!ready && now - loadWaitSince > MaxLoadWaitMs)
@@ -187,8 +195,9 @@ internal sealed class RaylibWindow : IFrameBackend, IDisposable
         }
         if (ready && loadWaitSince >= 0)
         {
-            host.Log.Info($"scene {scene}: waited {now - loadWaitSince} ms for its pictures, sounds and rehearsal");
+            host.Log.Info($"scene {scene}: waited {now - loadWaitSince} ms for its rehearsal and its {pictures.Count} pictures");
             loadWaitSince = -1;
+            waitingFor = -1;
         }
         return ready;
     }

@@ -20,6 +20,7 @@ internal sealed class SceneRehearsal
     private readonly GameLog log;
     private readonly int[] scenes;
     private readonly HashSet<int> done = new();
+    private readonly Dictionary<int, string[]> pictures = new();
     private Thread? thread;
 
     public SceneRehearsal(AssetCatalogue assets, GameLog log, IEnumerable<int> scenes)
@@ -39,11 +40,39 @@ internal sealed class SceneRehearsal
 
     public bool Covers(int scene) => scenes.Contains(scene);
 
+    /// <summary>
+    /// The picture files the rehearsed scene showed or asked for while it was built (its templates'
+    /// and animations' too, where no scene before had asked); empty until it was rehearsed.
+    /// </summary>
+    public IReadOnlyList<string> PicturesOf(int scene)
+    {
+        lock (done)
+            return pictures.TryGetValue(scene, out var files) ? files : [];
+    }
+
     /// <summary>True once that scene was rehearsed (or failed to be: it is then built cold, as before).</summary>
     public bool IsDone(int scene)
     {
         lock (done)
             return done.Contains(scene) || !scenes.Contains(scene);
+    }
+
+    // What the scene's renderers show, hidden ones too.
+    private static HashSet<string> Shown(GameHost host)
+    {
+        var files = new HashSet<string>(StringComparer.Ordinal);
+        void Add(Sprite? sprite)
+        {
+            if (!string.IsNullOrEmpty(sprite?.texture))
+                files.Add(sprite.texture);
+        }
+        foreach (var r in host.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
+            Add(r.sprite);
+        foreach (var r in host.FindObjectsOfType<Image>(includeInactive: true))
+            Add(r.sprite);
+        foreach (var r in host.FindObjectsOfType<ParticleSystem>(includeInactive: true))
+            Add(r.sprite);
+        return files;
     }
 
     private void Run()
@@ -53,12 +82,17 @@ internal sealed class SceneRehearsal
             var clock = Stopwatch.StartNew();
             try
             {
+                var askedBefore = assets.SpriteFilesAsked.Count;
                 var host = new GameHost(new HostOptions { Seed = 1, Device = new NullDevice() });
                 GameContent.Register(host, assets);
                 host.LoadNow(scene);
                 for (var i = 0; i < RehearsedFrames; i++)
                     host.Step(1f / 60f);
-                log.Info($"rehearsal: scene {scene} built and run in {clock.ElapsedMilliseconds} ms");
+                var files = Shown(host);
+                files.UnionWith(assets.SpriteFilesAsked.Skip(askedBefore));
+                lock (done)
+                    pictures[scene] = [.. files];
+                log.Info($"rehearsal: scene {scene} built and run in {clock.ElapsedMilliseconds} ms ({files.Count} pictures)");
             }
             catch (Exception e)
             {

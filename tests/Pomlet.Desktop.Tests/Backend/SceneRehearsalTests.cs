@@ -29,6 +29,16 @@ public class SceneRehearsalTests
         }
 
         Assert.All(seasons, s => Assert.True(rehearsal.IsDone(s)));
+        // What each season showed or asked for is what its build waits for: baked pictures, and its own.
+        var baked = assets.SpriteFiles.ToHashSet(StringComparer.Ordinal);
+        foreach (var season in Seasons.All)
+        {
+            var pictures = rehearsal.PicturesOf(season.Index);
+            Assert.NotEmpty(pictures);
+            Assert.All(pictures, p => Assert.Contains(p, baked));
+            Assert.Contains(pictures, p => p.Contains($"/{season.Name.ToLowerInvariant()}/", StringComparison.Ordinal));
+        }
+        Assert.Empty(rehearsal.PicturesOf(0));
         var lines = game.Log.Texts.Where(t => t.StartsWith("rehearsal:", StringComparison.Ordinal)).ToArray();
         Assert.Equal(seasons.Length, lines.Length);
         Assert.All(lines, l => Assert.Contains("built and run", l));
