@@ -38,12 +38,15 @@ public static class PlayUiBuilder
         ui.allScreens = [screen];
 
         var back = UiKit.Anchor(b, "BackAnchor", screen.transform, camera, 0f, 1f, 1.1f, -1.1f);
-        UiKit.Button(b, "BackButton", "sprites/ui/ui_back", back, 0f, 0f, 1.4f, 10).ClicAction.Add(ui.OnBack);
+        var backButton = UiKit.Button(b, "BackButton", "sprites/ui/ui_back", back, 0f, 0f, 1.4f, 10);
+        backButton.ClicAction.Add(ui.OnBack);
+        SeeThrough(backButton, camera, gameCamera);
 
         var pause = UiKit.Anchor(b, "PauseAnchor", screen.transform, camera, 1f, 1f, -1.1f, -1.1f);
         var pauseButton = UiKit.Button(b, "PauseButton", "sprites/ui/ui_pause", pause, 0f, 0f, 1.4f, 10);
         pauseButton.ClicAction.Add(train.FreezTrin);
         pauseButton.ClicAction.Add(ui.PauseGamePopup);
+        SeeThrough(pauseButton, camera, gameCamera);
         ui.pauseControl = pause.gameObject;
 
         // Big and low on the right, where a small hand resting on the screen reaches it.
@@ -78,6 +81,15 @@ public static class PlayUiBuilder
     {
         var black = UiKit.Picture(b, "Opening", "sprites/menu/fade", root, 0f, 0f, 60f, 30f, 1001);
         black.gameObject.AddComponent<FadeFromBlack>();
+    }
+
+    // The top corners lie over the sky the letters fly in: there a letter under a control shows through it.
+    private static void SeeThrough(ButtonScript button, Camera view, Camera world)
+    {
+        var seeThrough = button.gameObject.AddComponent<SeeThroughControl>();
+        seeThrough.picture = button.GetComponent<SpriteRenderer>();
+        seeThrough.view = view;
+        seeThrough.world = world;
     }
 
     private static Collider2D[] WaitingAnimals(ContentBuilder b) =>
