@@ -29,7 +29,7 @@ public static class FogBuilder
         fog.FogP1 = Bank(b, go.transform, "FogP1", "fog_1", -3f, -2f, 80);
         fog.FogP2 = Bank(b, go.transform, "FogP2", "fog_2", 4f, 3f, 81);
         // A thin even veil under the banks, so the gaps between their puffs are misty too.
-        var veil = b.SpriteObject("Veil", "sprites/menu/fade", fog.FogP2.transform, 0f, 0f, "Gameplay2", 79, 1f);
+        var veil = b.SpriteObject("Veil", VeilPicture, fog.FogP2.transform, 0f, 0f, "Gameplay2", 79, 1f);
         var fade = veil.sprite!.worldSize;
         veil.transform.localScale = new Vector3(VeilSize.X / fade.X, VeilSize.Y / fade.Y, 1f);
         veil.color = new Color(0.95f, 0.95f, 0.98f, VeilStrength);
@@ -42,6 +42,9 @@ public static class FogBuilder
     public const float BankScale = 7f;
     public const float BankStrength = 0.55f;
     public const float VeilStrength = 0.25f;
+
+    // White, so the tint gives the veil its colour: a dark picture would dim the view instead.
+    public const string VeilPicture = "sprites/effects/mist";
     public static readonly Vector2 VeilSize = new(60f, 30f);
 
     // The fog comes in through the pictures under each bank object, each up to its own strength.

@@ -22,6 +22,9 @@ public static class EffectArt
         sink.Add("feather_2", "effects", 110, 50, c => Feather(c, Ink.Hex(0xFFB3D1)));
         sink.Add("trail", "effects", 256, 32, Trail, 0.5f, 0.5f, tilesX: true);
         sink.Add("trail_rainbow", "effects", 256, 64, RainbowTrail, 0.5f, 0.5f, tilesX: true);
+        // A plain white square the fog tints into its thin veil; the menu's fade square is black and
+        // would darken the view instead.
+        sink.Add("mist", "effects", 64, 64, c => c.Clear(SKColors.White));
         sink.Add("arrow", "effects", 170, 90, Arrow, 0.2f, 0.5f);
         var tip = new Dictionary<string, SpritePoint> { ["tip"] = SpriteSink.Point(170, 200, 0.5f, 0.5f, 62, 8) };
         sink.Add("hand_press", "effects", 170, 200, c => Hand(c, true), 0.5f, 0.5f, tip);
