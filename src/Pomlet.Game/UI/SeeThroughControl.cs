@@ -39,22 +39,23 @@ public sealed class SeeThroughControl : Component
         picture.color = colour;
     }
 
-    /// <summary>Whether any shown letter overlaps the control's picture, as the two cameras put them on the screen.</summary>
+    /// <summary>Whether any shown letter overlaps the control's round picture, as the two cameras put them on the screen.</summary>
     public bool CoversALetter()
     {
         var letters = GameController.instance?.allLaters;
         if (letters == null || picture == null || view == null || world == null || !world.isActiveAndEnabled)
             return false;
+        // The corner controls are round: the circle inside the picture's box is what covers the world.
         var own = picture.bounds;
-        var ownMin = own.min.XY();
-        var ownMax = own.max.XY();
+        var centre = own.center.XY();
+        var radius = MathF.Min(own.extents.X, own.extents.Y);
         foreach (var letter in letters)
         {
             var look = letter == null || letter.IsDestroyed ? null : letter.sprite;
             if (look == null || look.IsDestroyed || !look.isActiveAndEnabled || look.sprite == null)
                 continue;
             var (min, max) = SeenHere(Area(letter!, look));
-            if (min.X < ownMax.X && max.X > ownMin.X && min.Y < ownMax.Y && max.Y > ownMin.Y)
+            if (Vector2.DistanceSquared(Vector2.Clamp(centre, min, max), centre) < radius * radius)
                 return true;
         }
         return false;

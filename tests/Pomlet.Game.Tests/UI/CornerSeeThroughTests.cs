@@ -74,8 +74,11 @@ public sealed class CornerSeeThroughTests : IDisposable
         Assert.Equal(1f, Alpha(elsewhere));
     }
 
-    [Fact]
-    public void A_letter_just_above_a_control_leaves_it_solid_though_its_pictures_margin_reaches_in()
+    // Where the lower left corner of the letter's touch area rests, in radii of the round control from its centre.
+    [Theory]
+    [InlineData(0f, 1.05f)] // just above it, where the letter picture's padded square still reaches in
+    [InlineData(0.8f, 0.8f)] // by the corner of its square, off the round picture
+    public void A_letter_beside_a_control_leaves_it_solid(float dx, float dy)
     {
         host.LoadNow(2);
         host.Step(Dt);
@@ -84,18 +87,22 @@ public sealed class CornerSeeThroughTests : IDisposable
         var camera = GameController.instance!.gameCamera!;
         var letter = GameController.instance!.allLaters.First(l => l.sprite != null && l.sprite.sprite != null);
         var area = letter.GetComponent<Collider2D>()!;
+        Bounds own = default;
         for (var i = 0; i < 30; i++)
         {
-            // The control's top edge, in the play world, with the letter's touch area resting just above it.
-            var own = control.GetComponent<SpriteRenderer>()!.bounds;
-            var top = camera.ScreenToWorldPoint(view.WorldToScreenPoint(new Vector3(own.center.X, own.max.Y, 0f)));
-            var p = letter.transform.position;
-            letter.transform.position = new Vector3(top.X, top.Y + area.bounds.extents.Y + 0.1f, p.Z);
+            own = control.GetComponent<SpriteRenderer>()!.bounds;
+            var radius = MathF.Min(own.extents.X, own.extents.Y);
+            var rest = new Vector3(own.center.X + dx * radius, own.center.Y + dy * radius, 0f);
+            var corner = camera.ScreenToWorldPoint(view.WorldToScreenPoint(rest));
+            var offset = area.bounds.center - letter.transform.position;
+            var extents = area.bounds.extents;
+            letter.transform.position = new Vector3(corner.X + extents.X - offset.X, corner.Y + extents.Y - offset.Y, letter.transform.position.Z);
             host.Step(Dt);
         }
-        var own2 = control.GetComponent<SpriteRenderer>()!.bounds;
-        var topSeen = camera.ScreenToWorldPoint(view.WorldToScreenPoint(own2.max)).Y;
-        Assert.True(letter.sprite!.bounds.min.Y < topSeen, "the picture's margin reaches over the control");
+        // Either box alone would call the control covered.
+        var picture = letter.sprite!.bounds;
+        var seenMin = view.ScreenToWorldPoint(camera.WorldToScreenPoint(picture.min));
+        Assert.True(seenMin.X < own.max.X && seenMin.Y < own.max.Y, "the letter's picture reaches over the control's square");
         Assert.Equal(1f, Alpha(control));
     }
 
