@@ -19,14 +19,16 @@ public class SignalSaveTests
     {
         using var run = new PomletRun();
         var script = run.Write("accept.txt", $"0.5 tap-object AcceptPrivacy\n0.52 dump {run.PathOf("accepted.json")}\n");
-        var info = new ProcessStartInfo("dotnet")
+        // A shell that starts the tests in the background hands them SIGINT ignored, and a child
+        // keeps an ignored signal; env puts it back to its default so the game sees the signal.
+        var info = new ProcessStartInfo("env")
         {
             WorkingDirectory = run.Folder,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "pomlet.dll"), "--headless", "--seconds", "100000", "--script", script, "--prefs", run.PathOf("prefs"), "--log", "-" })
+        foreach (var a in new[] { "--default-signal=INT", "dotnet", Path.Combine(AppContext.BaseDirectory, "pomlet.dll"), "--headless", "--seconds", "100000", "--script", script, "--prefs", run.PathOf("prefs"), "--log", "-" })
             info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
         var dumped = new ManualResetEventSlim();
