@@ -64,7 +64,7 @@ public sealed class ScreenAnchor : Component
             {
                 if (area == null || area.IsDestroyed || !area.isActiveAndEnabled)
                     continue;
-                var (min, max) = SeenFrom(view, area);
+                var (min, max) = CameraBox.SeenBy(view, keepClearCamera, area.bounds);
                 var nearest = Vector2.Clamp(at, min, max);
                 if (Vector2.Distance(nearest, at) >= clearance + ClearMargin)
                     continue;
@@ -75,14 +75,5 @@ public sealed class ScreenAnchor : Component
                 break;
         }
         return at.Y;
-    }
-
-    // The area's box as this camera sees the same pixels.
-    private (Vector2 Min, Vector2 Max) SeenFrom(Camera view, Collider2D area)
-    {
-        var bounds = area.bounds;
-        var a = view.ScreenToWorldPoint(keepClearCamera!.WorldToScreenPoint(bounds.min)).XY();
-        var b = view.ScreenToWorldPoint(keepClearCamera.WorldToScreenPoint(bounds.max)).XY();
-        return (Vector2.Min(a, b), Vector2.Max(a, b));
     }
 }

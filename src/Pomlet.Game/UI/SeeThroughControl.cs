@@ -54,7 +54,7 @@ public sealed class SeeThroughControl : Component
             var look = letter == null || letter.IsDestroyed ? null : letter.sprite;
             if (look == null || look.IsDestroyed || !look.isActiveAndEnabled || look.sprite == null)
                 continue;
-            var (min, max) = SeenHere(Area(letter!, look));
+            var (min, max) = CameraBox.SeenBy(view, world, Area(letter!, look));
             if (Vector2.DistanceSquared(Vector2.Clamp(centre, min, max), centre) < radius * radius)
                 return true;
         }
@@ -68,13 +68,5 @@ public sealed class SeeThroughControl : Component
     {
         var area = letter.GetComponent<Collider2D>();
         return area != null && area.isActiveAndEnabled ? area.bounds : look.bounds;
-    }
-
-    // A world box as the control's camera sees the same pixels.
-    private (Vector2 Min, Vector2 Max) SeenHere(Bounds box)
-    {
-        var a = view!.ScreenToWorldPoint(world!.WorldToScreenPoint(box.min)).XY();
-        var b = view.ScreenToWorldPoint(world.WorldToScreenPoint(box.max)).XY();
-        return (Vector2.Min(a, b), Vector2.Max(a, b));
     }
 }
