@@ -80,32 +80,26 @@ public sealed class LetterArt(SpriteSink sink, string readingFontPath) : IDispos
     }
 
     /// <summary>The capital's sprite, letter_{code}_{slug}.</summary>
-    public string Glyph(string code, string letter, int index)
-    {
-        string name = $"letter_{code}_{LanguageSpec.Slug(letter)}";
-        SKColor color = Palette[index % Palette.Length];
-        sink.Add(name, $"letters_{code}", GlyphSize, GlyphSize, c => DrawGlyph(c, letter.ToUpperInvariant(), color));
-        return name;
-    }
+    public string Glyph(string code, string letter, int index) =>
+        AddGlyph(code, letter, index, "", letter.ToUpperInvariant(), fontSize, baseline);
 
     /// <summary>The small letter's sprite, letter_{code}_{slug}_lower, in the capital's colour.</summary>
-    public string LowerGlyph(string code, string letter, int index)
-    {
-        string name = $"letter_{code}_{LanguageSpec.Slug(letter)}{LowerSuffix}";
-        SKColor color = Palette[index % Palette.Length];
-        sink.Add(name, $"letters_{code}", GlyphSize, GlyphSize, c => DrawGlyph(c, letter.ToLowerInvariant(), color));
-        return name;
-    }
+    public string LowerGlyph(string code, string letter, int index) =>
+        AddGlyph(code, letter, index, LowerSuffix, letter.ToLowerInvariant(), fontSize, baseline);
 
     /// <summary>
     /// Both forms side by side ("Aa"), letter_{code}_{slug}_both, in the capital's colour and face, the
     /// capital and the small letter on one baseline.
     /// </summary>
-    public string BothGlyph(string code, string letter, int index)
+    public string BothGlyph(string code, string letter, int index) =>
+        AddGlyph(code, letter, index, BothSuffix, Both(letter), bothFontSize, bothBaseline);
+
+    // The three glyph sprites of a letter share its name, its colour and their canvas; only the text set and its size differ.
+    private string AddGlyph(string code, string letter, int index, string suffix, string text, float size, float line)
     {
-        string name = $"letter_{code}_{LanguageSpec.Slug(letter)}{BothSuffix}";
+        string name = $"letter_{code}_{LanguageSpec.Slug(letter)}{suffix}";
         SKColor color = Palette[index % Palette.Length];
-        sink.Add(name, $"letters_{code}", GlyphSize, GlyphSize, c => DrawGlyph(c, Both(letter), color, bothFontSize, bothBaseline));
+        sink.Add(name, $"letters_{code}", GlyphSize, GlyphSize, c => DrawGlyph(c, text, color, size, line));
         return name;
     }
 
@@ -131,8 +125,6 @@ public sealed class LetterArt(SpriteSink sink, string readingFontPath) : IDispos
         });
         return name;
     }
-
-    private void DrawGlyph(SKCanvas c, string letter, SKColor color) => DrawGlyph(c, letter, color, fontSize, baseline);
 
     private void DrawGlyph(SKCanvas c, string letter, SKColor color, float size, float line)
     {
