@@ -75,13 +75,7 @@ public sealed class DamagedManifestTests : IDisposable
     // A copy of assets/ made of links to the real files, with its own edited manifest.
     private void Prepare(string? part, string? json, string? whole = null)
     {
-        Directory.CreateDirectory(dir);
-        foreach (var entry in Directory.EnumerateFileSystemEntries(BakedAssets.Dir))
-        {
-            var name = Path.GetFileName(entry);
-            if (name != AssetManifest.FileName)
-                File.CreateSymbolicLink(Path.Combine(dir, name), entry);
-        }
+        BakedAssets.LinkInto(dir);
         var text = File.ReadAllText(BakedAssets.PathOf(AssetManifest.FileName));
         if (whole != null)
             text = whole;

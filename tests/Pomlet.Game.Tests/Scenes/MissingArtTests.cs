@@ -89,21 +89,8 @@ public sealed class MissingArtTests : IDisposable
                 sprites.Remove(entry);
         }
         Assert.Equal(gone.Length, sizes.Count);
-        Link(BakedAssets.Dir, dir, skipped);
+        BakedAssets.LinkInto(dir, skipped);
         File.WriteAllText(Path.Combine(dir, AssetManifest.FileName), manifest.ToJsonString());
         return sizes;
-    }
-
-    private static void Link(string from, string to, HashSet<string> skipped)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var sub in Directory.EnumerateDirectories(from))
-            Link(sub, Path.Combine(to, Path.GetFileName(sub)), skipped);
-        foreach (var file in Directory.EnumerateFiles(from))
-        {
-            var name = Path.GetFileName(file);
-            if (name != AssetManifest.FileName && !skipped.Contains(Path.GetFullPath(file)))
-                File.CreateSymbolicLink(Path.Combine(to, name), file);
-        }
     }
 }
