@@ -60,7 +60,7 @@ internal sealed class Homecoming(GameController controller)
             if (spot is { } s)
             {
                 var gateX = s - (side * ApproachLength);
-                if ((gateX - position.X) * side <= 0.5f && MathF.Cos(heading * VectorMath.Deg2Rad) * side > 0.5f)
+                if ((gateX - position.X) * side <= 0.5f && Along.X * side > 0.5f)
                     break;
                 if (elapsed > CruiseLimit)
                     break;
@@ -70,8 +70,7 @@ internal sealed class Homecoming(GameController controller)
             {
                 if (elapsed > CruiseLimit && Recycler.BringStationAhead(position.X, controller.homeSpot.X, 0f, float.MinValue, evenInSight: true))
                     continue;
-                var ahead = MathF.Cos(heading * VectorMath.Deg2Rad) >= 0f ? 1f : -1f;
-                Cruise(new Vector2(position.X + (ahead * 25f), cruiseY), landY, dt);
+                Cruise(new Vector2(position.X + (Facing * 25f), cruiseY), landY, dt);
             }
             train.PlaceLocomotive(position, heading, dt);
             yield return Wait.NextFrame;
@@ -84,8 +83,7 @@ internal sealed class Homecoming(GameController controller)
         if (span > ShortestGlide && MostTime - elapsed > 2f * WaveTime)
         {
             var start = position;
-            var along = new Vector2(MathF.Cos(heading * VectorMath.Deg2Rad), MathF.Sin(heading * VectorMath.Deg2Rad));
-            var c1 = start + (along * (span / 3f));
+            var c1 = start + (Along * (span / 3f));
             c1.Y = MathF.Max(c1.Y, landY + 0.5f);
             var c2 = target - new Vector2(side * span / 3f, 0f);
             var length = Vector2.Distance(start, c1) + Vector2.Distance(c1, c2) + Vector2.Distance(c2, target);
@@ -136,6 +134,11 @@ internal sealed class Homecoming(GameController controller)
     }
 
     private WorldRecycler Recycler => controller.Recycler;
+
+    // The unit vector the train flies along, and +1 while that leans right, -1 while it leans left.
+    private Vector2 Along => new(MathF.Cos(heading * VectorMath.Deg2Rad), MathF.Sin(heading * VectorMath.Deg2Rad));
+
+    private int Facing => Along.X >= 0f ? 1 : -1;
 
     // Steering, popups, frost, bubbles and the rest let go; the controls and the pause are put away.
     private void TakeOver(Train train)
@@ -204,7 +207,7 @@ internal sealed class Homecoming(GameController controller)
         var leftSpot = rightSpot - controller.trainLength;
         if (chosen != null && active && chosen == (side > 0 ? rightSpot : leftSpot))
             return chosen;
-        var facing = MathF.Cos(heading * VectorMath.Deg2Rad) >= 0f ? 1 : -1;
+        var facing = Facing;
         var descent = MathF.Max(0f, position.Y - (landY + CruiseHeight)) / MathF.Tan(SteepestDescent * VectorMath.Deg2Rad);
         float Need(int toward) => ApproachLength + descent + (toward == facing ? 0f : TurnMargin);
         if (active)
@@ -237,7 +240,7 @@ internal sealed class Homecoming(GameController controller)
         var speed = controller.trainSpeed * CruiseShare;
         var toAim = aim - position;
         var wanted = VectorMath.Heading(toAim);
-        var facing = MathF.Cos(heading * VectorMath.Deg2Rad) >= 0f ? 1f : -1f;
+        var facing = Facing;
         if (MathF.Sign(toAim.X) == facing)
         {
             // Along the way: no steeper than the gentlest descent or a calm climb.
@@ -252,7 +255,7 @@ internal sealed class Homecoming(GameController controller)
             delta = MathF.Abs(delta) * (overTheTop == (facing > 0f) ? 1f : -1f);
         }
         heading += Math.Clamp(delta, -TurnRate * dt, TurnRate * dt);
-        position += new Vector2(MathF.Cos(heading * VectorMath.Deg2Rad), MathF.Sin(heading * VectorMath.Deg2Rad)) * speed * dt;
+        position += Along * speed * dt;
         position.Y = MathF.Max(position.Y, landY);
     }
 
