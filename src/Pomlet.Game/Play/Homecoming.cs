@@ -212,7 +212,8 @@ internal sealed class Homecoming(GameController controller)
         float Need(int toward) => ApproachLength + descent + (toward == facing ? 0f : TurnMargin);
         if (active)
         {
-            foreach (var toward in new[] { facing, -facing })
+            // This way first, then the other: a loop rather than an array, as it runs every frame of the cruise.
+            for (int toward = facing, tries = 0; tries < 2; toward = -toward, tries++)
             {
                 var spot = toward > 0 ? rightSpot : leftSpot;
                 if ((spot - position.X) * toward >= Need(toward))
