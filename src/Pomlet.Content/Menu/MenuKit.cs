@@ -16,10 +16,16 @@ internal static class MenuKit
         float width, float height, int order, string layer = Layer)
     {
         var picture = b.SpriteObject(name, sprite, parent, x, y, layer, order, 1f);
+        FitTo(picture, width, height);
+        return picture;
+    }
+
+    /// <summary>Scales a picture (baked, or the placeholder of a missing one) to width × height world units.</summary>
+    public static void FitTo(SpriteRenderer picture, float width, float height)
+    {
         var size = picture.sprite?.worldSize ?? Vector2.Zero;
         if (size.X > 0f && size.Y > 0f)
             picture.transform.localScale = new Vector3(width / size.X, height / size.Y, 1f);
-        return picture;
     }
 
     /// <summary>A round control that sinks while pressed; its collider is a little larger than its picture, for small fingers.</summary>

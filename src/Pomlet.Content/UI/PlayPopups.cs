@@ -102,7 +102,7 @@ internal static class PlayPopups
         gate.name = "CornerGate";
         gate.transform.SetParent(root, false);
         if (gate.transform.Find("Panel")?.gameObject.GetComponent<SpriteRenderer>() is { } panel)
-            UiKit.FitTo(panel, GatePanelWidth, GatePanelHeight);
+            MenuKit.FitTo(panel, GatePanelWidth, GatePanelHeight);
         FitGate(gate, camera);
         links.gatePopup = gate;
         var corner = CornerPanel.Build(b, root, camera);
@@ -143,7 +143,7 @@ internal static class PlayPopups
         // The menu's builder draws the panel at its file's size, smaller than the gate's layout
         // (its words and close control sit on and past the border); here it gets the layout's size.
         if (gate.transform.Find("Panel")?.gameObject.GetComponent<SpriteRenderer>() is { } panel)
-            UiKit.FitTo(panel, GatePanelWidth, GatePanelHeight);
+            MenuKit.FitTo(panel, GatePanelWidth, GatePanelHeight);
         FitGate(gate, camera);
         // The menu tints the fill a green close to the ring's own, so the hold hardly shows; a dimmed
         // ring that lights up as it fills reads at a glance.

@@ -20,20 +20,8 @@ internal static class UiKit
 
     /// <summary>A picture drawn at width × height world units, whatever the size of its baked file.</summary>
     public static SpriteRenderer Picture(ContentBuilder b, string name, string sprite, Transform parent, float x, float y,
-        float width, float height, int order)
-    {
-        var picture = b.SpriteObject(name, sprite, parent, x, y, Layer, order);
-        FitTo(picture, width, height);
-        return picture;
-    }
-
-    /// <summary>Scales a picture (baked, or the placeholder of a missing one) to width × height world units.</summary>
-    public static void FitTo(SpriteRenderer picture, float width, float height)
-    {
-        var size = picture.sprite?.worldSize ?? Vector2.Zero;
-        if (size.X > 0f && size.Y > 0f)
-            picture.transform.localScale = new Vector3(width / size.X, height / size.Y, 1f);
-    }
+        float width, float height, int order) =>
+        MenuKit.Picture(b, name, sprite, parent, x, y, width, height, order, Layer);
 
     /// <summary>A round control that sinks while pressed; its collider is a little larger than its picture, for small fingers.</summary>
     public static ButtonScript Button(ContentBuilder b, string name, string sprite, Transform parent, float x, float y, float size, int order)
