@@ -98,13 +98,8 @@ internal static class PlayPopups
         Camera camera, PopupBase pause)
     {
         var links = pause.gameObject.AddComponent<OutsideLinkGate>();
-        var gate = new MenuPopups(b, camera).Gate(links);
+        var (gate, close) = Gate(b, root, camera, links);
         gate.name = "CornerGate";
-        gate.transform.SetParent(root, false);
-        if (gate.transform.Find("Panel")?.gameObject.GetComponent<SpriteRenderer>() is { } panel)
-            MenuKit.FitTo(panel, GatePanelWidth, GatePanelHeight);
-        FitGate(gate, camera);
-        links.gatePopup = gate;
         var corner = CornerPanel.Build(b, root, camera);
         corner.languages[0].Add(ui.ChangeLanguage, "English");
         corner.languages[1].Add(ui.ChangeLanguage, "Russian");
@@ -112,17 +107,28 @@ internal static class PlayPopups
         links.links = [new AuthoredEvent().Add(corner.Open)];
         var button = UiKit.Button(b, "GrownUpsButton", GrownUpArt.Button, pause.transform, -2.45f, 1.45f, 1.1f, PopupOrder + 3);
         button.ClicAction.Add(links.Ask, 0);
-        var close = gate.GetComponentsInChildren<ButtonScript>(true).Single(c => c.gameObject.name == "GateClose");
         return (gate, close, corner);
     }
 
-    // The gate's panel is wider than a tall window's view: there the whole gate shrinks to fit.
-    private static void FitGate(GameObject gate, Camera camera)
+    /// <summary>
+    /// The menu's hold-to-confirm gate for <paramref name="links"/>, under <paramref name="parent"/>,
+    /// with its close control. The menu's builder draws the panel at its file's size, smaller than
+    /// the gate's layout (its words and close control sit on and past the border); here it gets the
+    /// layout's size. That panel is wider than a tall window's view: there the whole gate shrinks to fit.
+    /// </summary>
+    private static (GameObject, ButtonScript) Gate(ContentBuilder b, Transform parent, Camera camera, OutsideLinkGate links)
     {
+        var gate = new MenuPopups(b, camera).Gate(links);
+        gate.transform.SetParent(parent, false);
+        if (gate.transform.Find("Panel")?.gameObject.GetComponent<SpriteRenderer>() is { } panel)
+            MenuKit.FitTo(panel, GatePanelWidth, GatePanelHeight);
         var fit = gate.AddComponent<FitToView>();
         fit.view = camera;
         fit.width = GatePanelWidth + 0.4f;
         fit.height = GatePanelHeight + 0.4f;
+        links.gatePopup = gate;
+        var close = gate.GetComponentsInChildren<ButtonScript>(true).Single(c => c.gameObject.name == "GateClose");
+        return (gate, close);
     }
 
     // Opened from the pause popup, so closing it goes back to the pause popup rather than to a frozen
@@ -138,13 +144,7 @@ internal static class PlayPopups
 
         var links = popup.gameObject.AddComponent<OutsideLinkGate>();
         links.links = [new AuthoredEvent().Add(ui.OnRateUs)];
-        var gate = new MenuPopups(b, camera).Gate(links);
-        gate.transform.SetParent(t, false);
-        // The menu's builder draws the panel at its file's size, smaller than the gate's layout
-        // (its words and close control sit on and past the border); here it gets the layout's size.
-        if (gate.transform.Find("Panel")?.gameObject.GetComponent<SpriteRenderer>() is { } panel)
-            MenuKit.FitTo(panel, GatePanelWidth, GatePanelHeight);
-        FitGate(gate, camera);
+        var (gate, gateClose) = Gate(b, t, camera, links);
         // The menu tints the fill a green close to the ring's own, so the hold hardly shows; a dimmed
         // ring that lights up as it fills reads at a glance.
         if (gate.transform.Find("GateRing") is { } ring && ring.gameObject.GetComponent<SpriteRenderer>() is { } ringPicture)
@@ -153,9 +153,7 @@ internal static class PlayPopups
             if (ring.Find("GateFill")?.gameObject.GetComponent<Image>() is { } fill)
                 fill.color = Color.white;
         }
-        links.gatePopup = gate;
         popup.linkGate = links;
-        var gateClose = gate.GetComponentsInChildren<ButtonScript>(true).Single(c => c.gameObject.name == "GateClose");
 
         var rate = UiKit.Button(b, "RateButton", MenuArt.Rate, t, 1.8f, -0.95f, 1.5f, LikeOrder + 3);
         rate.ClicAction.Add(links.Ask, 0);
