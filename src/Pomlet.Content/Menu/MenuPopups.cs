@@ -76,12 +76,7 @@ internal sealed class MenuPopups(ContentBuilder b, Camera camera)
         ring.transform.localPosition = new Vector3(0f, 0f, 10f);
         // A dimmed ring that lights up as it fills reads at a glance, over whatever is open.
         ring.color = new Color(0.45f, 0.45f, 0.5f, 0.9f);
-        var fill = b.Object<Image>("QuitFill", ring.transform);
-        fill.sprite = ring.sprite;
-        fill.size = ring.sprite?.worldSize ?? new Vector2(QuitRingSize, QuitRingSize);
-        fill.fillMethod = ImageFillMethod.Radial360;
-        fill.sortingOrder = FadeOrder + 3;
-        fill.color = Color.white;
+        var fill = RingFill("QuitFill", ring, QuitRingSize, FadeOrder + 3, Color.white);
         hold.ring = ring.gameObject;
         hold.fill = fill;
         ring.gameObject.SetActive(false);
@@ -115,13 +110,7 @@ internal sealed class MenuPopups(ContentBuilder b, Camera camera)
         var ring = MenuKit.Picture(b, "GateRing", MenuArt.GateRing, root.transform, 0f, -0.6f, RingSize, RingSize, GateOrder + 2);
         ring.color = new Color(1f, 1f, 1f, 0.3f);
         shapes.ring = ring.transform;
-        var fill = b.Object<Image>("GateFill", ring.transform);
-        fill.sprite = ring.sprite;
-        fill.size = ring.sprite?.worldSize ?? new Vector2(RingSize, RingSize);
-        fill.fillMethod = ImageFillMethod.Radial360;
-        fill.sortingOrder = GateOrder + 3;
-        fill.color = new Color(0.35f, 0.85f, 0.4f, 1f);
-        gate.holdIndicator = fill;
+        gate.holdIndicator = RingFill("GateFill", ring, RingSize, GateOrder + 3, new Color(0.35f, 0.85f, 0.4f, 1f));
 
         var holds = new List<ParentalGateHold>();
         for (var i = 0; i < ShapeGate.ShapeNames.Length; i++)
@@ -142,5 +131,17 @@ internal sealed class MenuPopups(ContentBuilder b, Camera camera)
         close.ClicAction.Add(links.Close);
         root.SetActive(false);
         return root;
+    }
+
+    // A copy of the ring over it that fills round as a hold goes on.
+    private Image RingFill(string name, SpriteRenderer ring, float size, int order, Color colour)
+    {
+        var fill = b.Object<Image>(name, ring.transform);
+        fill.sprite = ring.sprite;
+        fill.size = ring.sprite?.worldSize ?? new Vector2(size, size);
+        fill.fillMethod = ImageFillMethod.Radial360;
+        fill.sortingOrder = order;
+        fill.color = colour;
+        return fill;
     }
 }
