@@ -24,7 +24,7 @@ public static class GrownUpSettings
     /// <summary>The playtime limits a parent can choose, in minutes; 0 is no limit.</summary>
     public static readonly int[] PlaytimeChoices = [0, 10, 15, 20, 30];
 
-    private static IPreferenceStore Prefs => PlayContext.Current.Prefs ?? new MemoryPreferenceStore();
+    private static IPreferenceStore Prefs => PlayContext.Current.Prefs;
 
     // Once per key and run: the settings are read again at every refresh of the corner.
     private static void Damaged(string key, string stored, string fallback)

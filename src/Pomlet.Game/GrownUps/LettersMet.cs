@@ -12,7 +12,7 @@ public static class LettersMet
 {
     public const string KeyPrefix = "plPref_lettersMet_";
 
-    private static IPreferenceStore Prefs => PlayContext.Current.Prefs ?? new MemoryPreferenceStore();
+    private static IPreferenceStore Prefs => PlayContext.Current.Prefs;
 
     public static string Key(string language)
     {

@@ -12,7 +12,7 @@ public static class Playtime
     public const string plPref_playtimeUsed = nameof(plPref_playtimeUsed);
     public const string plPref_goodnight = nameof(plPref_goodnight);
 
-    private static IPreferenceStore Prefs => PlayContext.Current.Prefs ?? new MemoryPreferenceStore();
+    private static IPreferenceStore Prefs => PlayContext.Current.Prefs;
 
     public static float UsedSeconds
     {

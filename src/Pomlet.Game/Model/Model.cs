@@ -33,9 +33,8 @@ public sealed class Model : Component
     public bool resetPrefsOnEditor;
     public float curScaleTime = 1f;
 
-    // Outside any host (a component never put in a scene) the preferences are a throwaway store:
-    // reads give the defaults and writes go nowhere.
-    private static IPreferenceStore Prefs => PlayContext.Current.Prefs ?? new MemoryPreferenceStore();
+    // Outside any host the store and the device are stand-ins: reads give the defaults, writes go nowhere.
+    private static IPreferenceStore Prefs => PlayContext.Current.Prefs;
     private static IDevice Device => PlayContext.Current.Device ?? new NullDevice();
     private static void Note(string text) => PlayContext.Current.Log?.Info(text);
 

@@ -58,7 +58,11 @@ public sealed class PlayContext
     /// <summary>The run's generator (seeded by the run's seed), or none outside a host.</summary>
     public GameRandom? Random => host?.Random;
 
-    public IPreferenceStore? Prefs => host?.Prefs;
+    /// <summary>
+    /// The run's preference store. Outside any host (a component never put in a scene) it is a
+    /// throwaway store: reads give the defaults and writes go nowhere.
+    /// </summary>
+    public IPreferenceStore Prefs => host?.Prefs ?? new MemoryPreferenceStore();
 
     public IDevice? Device => host?.Device;
 
