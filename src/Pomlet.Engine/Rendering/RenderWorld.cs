@@ -153,7 +153,7 @@ public sealed class RenderWorld
         if (moved == 0)
             return;
         SortKeys.Sort(changed.AsSpan(0, moved), scratch.AsSpan(0, moved));
-        MergeKept(kept, moved);
+        SortKeys.MergeRuns(keys.AsSpan(0, kept), changed.AsSpan(0, moved), scratch.AsSpan(0, rendererCount));
         Array.Copy(renderers, reorder, rendererCount);
         for (var i = 0; i < rendererCount; i++)
         {
@@ -177,18 +177,6 @@ public sealed class RenderWorld
             r.sortVersion = t.Version;
         }
         return new SortKey(r.LayerOrder(layers), r.sortingOrder, z, r.serial, 0);
-    }
-
-    // keys[0..kept) and changed[0..moved) are each sorted; the merged order goes to scratch.
-    private void MergeKept(int kept, int moved)
-    {
-        int a = 0, b = 0, o = 0;
-        while (a < kept && b < moved)
-            scratch[o++] = SortKey.Before(changed[b], keys[a]) ? changed[b++] : keys[a++];
-        while (a < kept)
-            scratch[o++] = keys[a++];
-        while (b < moved)
-            scratch[o++] = changed[b++];
     }
 
     // Insertion sort keeps cameras of equal depth in the order they were enabled.

@@ -55,12 +55,21 @@ internal static class SortKeys
             from[lo..hi].CopyTo(to[lo..hi]);
             return;
         }
-        int a = lo, b = mid, o = lo;
-        while (a < mid && b < hi)
-            to[o++] = SortKey.Before(from[b], from[a]) ? from[b++] : from[a++];
-        while (a < mid)
-            to[o++] = from[a++];
-        while (b < hi)
-            to[o++] = from[b++];
+        MergeRuns(from[lo..mid], from[mid..hi], to[lo..hi]);
+    }
+
+    /// <summary>
+    /// Merges two sorted runs into <paramref name="to"/> (as long as both together); on equal keys
+    /// the first run's key comes first.
+    /// </summary>
+    public static void MergeRuns(ReadOnlySpan<SortKey> first, ReadOnlySpan<SortKey> second, Span<SortKey> to)
+    {
+        int a = 0, b = 0, o = 0;
+        while (a < first.Length && b < second.Length)
+            to[o++] = SortKey.Before(second[b], first[a]) ? second[b++] : first[a++];
+        while (a < first.Length)
+            to[o++] = first[a++];
+        while (b < second.Length)
+            to[o++] = second[b++];
     }
 }
