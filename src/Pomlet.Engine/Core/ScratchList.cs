@@ -2,8 +2,9 @@ namespace Pomlet.Engine;
 
 /// <summary>
 /// Reusable lists for snapshots taken while hooks may change what is being walked (an object's
-/// components or children). Rented and returned in nesting order, so a hook that wakes another
-/// object takes the next list; each thread keeps its own, as hosts may step side by side.
+/// components or children), and for lists a short-lived job holds until it ends (a colour tween's
+/// targets). A list is the renter's alone until it is given back, so a hook that wakes another
+/// object takes the next one; each thread keeps its own, as hosts may step side by side.
 /// </summary>
 internal static class ScratchList<T>
 {

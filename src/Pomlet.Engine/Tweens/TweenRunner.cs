@@ -91,21 +91,16 @@ public sealed class TweenRunner
 
     // A finished colour tween's lists serve the next one: the ghosts and flashes of a flight fade
     // their pictures many times over. Nothing reads them once the tween is done.
-    private readonly Stack<List<IColored>> spareTargets = new();
-    private readonly Stack<List<Color>> spareStarts = new();
-
-    private void KeepLists(TweenHandle t)
+    private static void KeepLists(TweenHandle t)
     {
         if (t.colourTargets is { } targets)
         {
-            targets.Clear();
-            spareTargets.Push(targets);
+            ScratchList<IColored>.Return(targets);
             t.colourTargets = null;
         }
         if (t.colourStarts is { } starts)
         {
-            starts.Clear();
-            spareStarts.Push(starts);
+            ScratchList<Color>.Return(starts);
             t.colourStarts = null;
         }
     }
@@ -146,9 +141,9 @@ public sealed class TweenRunner
                 t.from = new Vector4(t.target!.transform.localScale, 0f);
                 break;
             case TweenKind.Colour:
-                t.colourTargets = spareTargets.Count > 0 ? spareTargets.Pop() : new List<IColored>();
+                t.colourTargets = ScratchList<IColored>.Rent();
                 t.target!.CollectInChildren(t.colourTargets, true);
-                t.colourStarts = spareStarts.Count > 0 ? spareStarts.Pop() : new List<Color>(t.colourTargets.Count);
+                t.colourStarts = ScratchList<Color>.Rent();
                 foreach (var c in t.colourTargets)
                     t.colourStarts.Add(c.color);
                 break;
