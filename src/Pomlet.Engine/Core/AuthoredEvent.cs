@@ -45,16 +45,11 @@ public sealed class AuthoredEvent
         }
         // Copy first: a handler may add entries to the very event it runs from. The copy is a
         // reused list (events fire on contacts all flight long); one running inside another takes its own.
-        var snapshot = spare ?? new List<Entry>(entries.Count);
-        spare = null;
-        snapshot.AddRange(entries);
+        var snapshot = ScratchList<Entry>.Rent(entries);
         for (var i = 0; i < snapshot.Count; i++)
             Run(snapshot[i]);
-        snapshot.Clear();
-        spare = snapshot;
+        ScratchList<Entry>.Return(snapshot);
     }
-
-    private List<Entry>? spare;
 
     // Guarded in place rather than through a closure, so that a call allocates nothing.
     private static void Run(Entry e)
