@@ -66,11 +66,12 @@ public sealed class MenuLayout : Component
         var width = height * aspect;
         var camX = camera.transform.position.X;
         var camY = camera.transform.position.Y;
+        // Small, in the top right corner, away from the start button and the child's reach.
+        Place(links, camX + width * 0.5f - 0.55f, camY + height * 0.5f - 0.55f);
 
         if (carousel != null)
         {
             PlaceCarousel(carousel, new Vector2(camX, camY), width, height);
-            Place(links, camX + width * 0.5f - 0.55f, camY + height * 0.5f - 0.55f);
             KeepLoadingInView(camY - height * 0.5f);
             return;
         }
@@ -94,8 +95,6 @@ public sealed class MenuLayout : Component
         }
         KeepLoadingInView(camY - height * 0.5f);
         PlaceChoices(camX + width * 0.5f - PictureWidth * 0.5f, camY - pictureHeight * 0.5f);
-        // Small, in the top right corner, away from the start button and the child's reach.
-        Place(links, camX + width * 0.5f - 0.55f, camY + height * 0.5f - 0.55f);
 
         for (var i = 0; i < pictures.Length; i++)
         {
