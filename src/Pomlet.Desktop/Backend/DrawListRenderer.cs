@@ -46,6 +46,7 @@ internal sealed class DrawListRenderer : IDisposable
         {
             var screen = new ScreenTransform(pass.camera, w, h);
             Raylib.BeginScissorMode(screen.ViewX, screen.ViewY, screen.ViewWidth, screen.ViewHeight);
+            QuadBatch.Switches.Forget();
             if (pass.camera.clearColor)
                 Raylib.ClearBackground(ToRaylib(pass.camera.backgroundColor));
             HiddenBelow(items, pass.start, pass.count, screen);
@@ -138,6 +139,8 @@ internal sealed class DrawListRenderer : IDisposable
             shaders.BeginDissolve(item.shader == "DissolveIn" ? 1f - item.dissolve : item.dissolve);
         else if (mode == ShaderMode.Additive)
             Raylib.BeginBlendMode(BlendMode.Additive);
+        if (mode != ShaderMode.Plain)
+            QuadBatch.Switches.Forget();
         switch (item.kind)
         {
             case DrawKind.Sprite:
@@ -165,6 +168,8 @@ internal sealed class DrawListRenderer : IDisposable
             ShaderSet.End();
         else if (mode == ShaderMode.Additive)
             Raylib.EndBlendMode();
+        if (mode != ShaderMode.Plain)
+            QuadBatch.Switches.Forget();
     }
 
     private ShaderMode Mode(in DrawItem item)

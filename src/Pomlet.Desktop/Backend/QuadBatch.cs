@@ -15,6 +15,9 @@ internal static class QuadBatch
     private static uint runTexture;
     private static bool inRun;
 
+    /// <summary>Every texture bound for drawing, quads and text alike.</summary>
+    public static TextureSwitches Switches { get; } = new();
+
     /// <summary>Ends the open run of quads, if any.</summary>
     public static void Flush()
     {
@@ -34,6 +37,7 @@ internal static class QuadBatch
         if (inRun)
             Rlgl.End();
         Rlgl.SetTexture(texture);
+        Switches.Bind(texture);
         Rlgl.Begin(DrawMode.Quads);
         runTexture = texture;
         inRun = true;

@@ -30,6 +30,7 @@ internal sealed class TextDrawer
         if (pixels < 1f || !float.IsFinite(pixels))
             return;
         var font = fonts.Get(item.font);
+        QuadBatch.Switches.Bind(font.Texture.Id);
         var anchor = screen.ToScreen(item.position);
         var rotation = -item.rotationZ;
         var spacing = pixels * Spacing;

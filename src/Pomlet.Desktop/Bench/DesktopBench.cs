@@ -21,6 +21,12 @@ internal static class DesktopBench
 
     public static int Run(DesktopOptions options)
     {
+        // For working on the frame cost: the season frames alone, without the minutes of the rest.
+        if (Environment.GetEnvironmentVariable("POMLET_BENCH_ONLY") == "season_frames")
+        {
+            SeasonFrameBench.Run(options, AssetFolder.Find(), Console.WriteLine);
+            return ExitCodes.Ok;
+        }
         FlightAllocationBench.Run(AssetFolder.Find(), Console.WriteLine);
         ReportStartup();
         SeasonStartBench.Run(Console.WriteLine);

@@ -10,7 +10,8 @@ namespace Pomlet.Desktop;
 /// Each season flown in a real window, uncapped: the window pixels its quads cover (in windows),
 /// and the process's CPU time per frame (the game, its drawing and the software renderer's
 /// threads alike) against two bare loops measured by turns in the same window: one covering the
-/// window once with a textured quad, one covering as many pixels as the season does.
+/// window once with a textured quad, one covering as many pixels as the season does; and how
+/// often a flight frame changes the texture it draws from.
 /// </summary>
 internal static class SeasonFrameBench
 {
@@ -64,7 +65,9 @@ internal static class SeasonFrameBench
         }
         PixelTally.Width = Raylib.GetScreenWidth();
         PixelTally.Height = Raylib.GetScreenHeight();
+        var switchesBefore = QuadBatch.Switches.Count;
         var screens = Screens(() => Frame(SeasonFlight.Frame), WarmFrames);
+        var switches = (double)(QuadBatch.Switches.Count - switchesBefore) / WarmFrames;
         var game = new List<double>();
         var bareOnce = new List<double>();
         var bareSame = new List<double>();
@@ -81,6 +84,7 @@ internal static class SeasonFrameBench
         print($"desktop.{season}_cpu_ms: {gameMs:0.00} ms per frame (bare loop covering the window once {onceMs:0.00} ms, covering as many pixels as the season {sameMs:0.00} ms)");
         print($"desktop.{season}_cpu_ratio: {gameMs / sameMs:0.00} (against the bare loop covering the same pixels; target <= 1.2)");
         print($"desktop.{season}_cpu_ratio_one_screen: {gameMs / onceMs:0.00} (against the bare loop covering the window once)");
+        print($"desktop.{season}_texture_switches_per_frame: {switches:0.0} (changes of the texture that draws, quads and text)");
     }
 
     private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
