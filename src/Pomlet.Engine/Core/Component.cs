@@ -140,15 +140,15 @@ public abstract class Component
     public bool IsInvoking(string methodName) => Host?.Scheduler.IsInvoking(this, methodName) == true;
 
     /// <summary>Runs the routine's first step now. Its name is the iterator method's name.</summary>
-    public Routine? StartCoroutine(IEnumerator<Wait> routine) => RequireHost().Routines.Start(this, routine, null);
+    public Routine StartCoroutine(IEnumerator<Wait> routine) => RequireHost().Routines.Start(this, routine, null);
 
     /// <summary>Starts the routine method of this name (no parameters, or one given argument).</summary>
-    public Routine? StartCoroutine(string methodName, object? argument = null) => RequireHost().Routines.StartByName(this, methodName, argument);
+    public Routine StartCoroutine(string methodName, object? argument = null) => RequireHost().Routines.StartByName(this, methodName, argument);
 
     /// <summary>Stops every routine of that name on this component.</summary>
     public void StopCoroutine(string methodName) => Host?.Routines.Stop(this, methodName);
 
-    public void StopCoroutine(Routine? routine) => routine?.Stop();
+    public void StopCoroutine(Routine routine) => routine.Stop();
 
     public void StopAllCoroutines() => Host?.Routines.StopAll(this);
 

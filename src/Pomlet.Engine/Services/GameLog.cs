@@ -7,26 +7,63 @@ namespace Pomlet.Engine;
 public sealed class GameLog
 {
     public const int MemoryLimit = 50_000;
-    private readonly Queue<LogLine> lines = new();
+    // The newest MemoryLimit lines, oldest first from `first`. The whole ring is made at once: a
+    // store that grew as lines came would allocate now and then all through a long flight.
+    private readonly LogLine[] ring = new LogLine[MemoryLimit];
+    private int first;
+    private int count;
     private readonly Func<double> clock;
 
     public GameLog(Func<double> clock) => this.clock = clock;
 
     public Action<LogLine>? Sink { get; set; }
-    public IReadOnlyCollection<LogLine> Lines => lines;
-    public int Count => lines.Count;
+
+    /// <summary>The lines kept, oldest first, as they stood when asked.</summary>
+    public IReadOnlyCollection<LogLine> Lines
+    {
+        get
+        {
+            lock (ring)
+            {
+                var copy = new LogLine[count];
+                for (var i = 0; i < count; i++)
+                    copy[i] = ring[(first + i) % MemoryLimit];
+                return copy;
+            }
+        }
+    }
+
+    public int Count
+    {
+        get
+        {
+            lock (ring)
+                return count;
+        }
+    }
+
+    private void Keep(LogLine line)
+    {
+        lock (ring)
+        {
+            if (count == MemoryLimit)
+            {
+                ring[first] = line;
+                first = (first + 1) % MemoryLimit;
+            }
+            else
+            {
+                ring[(first + count++) % MemoryLimit] = line;
+            }
+        }
+    }
 
     // Services finishing on other threads may log too, hence the lock. A failing sink (a full
     // disk, a closed stream) must not turn a log line into a crash of the frame that wrote it.
     public void Info(string text)
     {
         var line = new LogLine(clock(), text ?? "");
-        lock (lines)
-        {
-            if (lines.Count >= MemoryLimit)
-                lines.Dequeue();
-            lines.Enqueue(line);
-        }
+        Keep(line);
         try
         {
             Sink?.Invoke(line);
@@ -34,36 +71,32 @@ public sealed class GameLog
         catch (Exception)
         {
             Sink = null;
-            lock (lines)
-                lines.Enqueue(new LogLine(line.Time, "log sink failed; later lines are kept in memory only"));
+            Keep(new LogLine(line.Time, "log sink failed; later lines are kept in memory only"));
         }
     }
 
     public bool Contains(string text)
     {
-        lock (lines)
+        lock (ring)
         {
-            foreach (var l in lines)
+            for (var i = 0; i < count; i++)
             {
-                if (l.Text == text)
+                if (ring[(first + i) % MemoryLimit].Text == text)
                     return true;
             }
         }
         return false;
     }
 
-    public IEnumerable<string> Texts
-    {
-        get
-        {
-            lock (lines)
-                return lines.Select(l => l.Text).ToArray();
-        }
-    }
+    public IEnumerable<string> Texts => Lines.Select(l => l.Text).ToArray();
 
     public void Clear()
     {
-        lock (lines)
-            lines.Clear();
+        lock (ring)
+        {
+            Array.Clear(ring);
+            first = 0;
+            count = 0;
+        }
     }
 }

@@ -11,36 +11,40 @@ public sealed class RoutineRunner
 {
     private static readonly ConcurrentDictionary<Type, string> IteratorNames = new();
     private readonly GameHost host;
-    private readonly List<Routine> routines = new();
+    private readonly List<RoutineState> routines = new();
+    private readonly Stack<RoutineState> spare = new();
 
     internal RoutineRunner(GameHost host) => this.host = host;
 
     public int RunningCount => routines.Count;
 
-    internal Routine? Start(Component owner, IEnumerator<Wait>? body, string? name)
+    internal Routine Start(Component owner, IEnumerator<Wait>? body, string? name)
     {
         if (body == null)
-            return null;
+            return default;
         name ??= NameOf(body);
         if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
         {
             host.Log.Info($"Routine '{name}' not started: '{owner.gameObject.name}' is inactive");
             body.Dispose();
-            return null;
+            return default;
         }
-        var routine = new Routine(owner, name, body);
+        var routine = spare.Count > 0 ? spare.Pop() : new RoutineState();
+        routine.Begin(owner, name, body);
         routines.Add(routine);
+        // The handle is taken before the first step: a routine over at once still gives the handle of its run.
+        var handle = new Routine(routine);
         Step(routine);
-        return routine;
+        return handle;
     }
 
-    internal Routine? StartByName(Component owner, string methodName, object? argument)
+    internal Routine StartByName(Component owner, string methodName, object? argument)
     {
         var method = MethodLookup.FindWithOptionalArgument(owner.GetType(), methodName);
         if (method == null || !typeof(IEnumerator<Wait>).IsAssignableFrom(method.ReturnType))
         {
             host.Log.Info($"StartCoroutine '{methodName}': {owner.GetType().Name} has no routine of that name");
-            return null;
+            return default;
         }
         var args = method.GetParameters().Length == 1 ? new[] { argument } : null;
         IEnumerator<Wait>? body = null;
@@ -114,17 +118,35 @@ public sealed class RoutineRunner
                 WaitKind.NextFrame => true,
                 WaitKind.Seconds => now >= r.resumeAt,
                 WaitKind.Until => Check(r),
-                WaitKind.Routine => r.current.Inner == null || r.current.Inner.isDone,
-                WaitKind.Tween => r.current.Tween == null || r.current.Tween.isDone,
+                WaitKind.Routine => r.current.Inner.isDone,
+                WaitKind.Tween => r.current.Tween.isDone,
                 _ => false,
             };
             if (ready)
                 Step(r);
         }
-        routines.RemoveAll(static r => r.isDone);
+        RemoveFinished();
     }
 
-    private bool Check(Routine r)
+    // Finished records go back for reuse; retiring one makes the handles of its run stale.
+    private void RemoveFinished()
+    {
+        var write = 0;
+        for (var read = 0; read < routines.Count; read++)
+        {
+            var r = routines[read];
+            if (r.isDone)
+            {
+                r.Retire();
+                spare.Push(r);
+                continue;
+            }
+            routines[write++] = r;
+        }
+        routines.RemoveRange(write, routines.Count - write);
+    }
+
+    private bool Check(RoutineState r)
     {
         try
         {
@@ -138,7 +160,7 @@ public sealed class RoutineRunner
         }
     }
 
-    private void Step(Routine r)
+    private void Step(RoutineState r)
     {
         // A routine that starts itself again from inside its own step must not re-enter it.
         if (r.stepping || r.isDone)

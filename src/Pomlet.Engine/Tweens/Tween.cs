@@ -24,23 +24,12 @@ public static class Tween
     /// <summary>Moves only the alpha of every part toward <paramref name="alpha"/>, keeping each part's own colour.</summary>
     public static TweenHandle FadeTo(GameObject go, float alpha, float duration, TweenOptions options = default)
     {
-        List<IColored>? parts = null;
-        float[]? starts = null;
-        return ValueTo(go, 0f, 1f, duration, f =>
-        {
-            if (parts == null)
-            {
-                // Read when the delay ends, like every other start value.
-                parts = new List<IColored>();
-                go.CollectInChildren(parts, true);
-                starts = new float[parts.Count];
-                for (var i = 0; i < parts.Count; i++)
-                    starts[i] = parts[i].color.a;
-            }
-            // The last step reports exactly 1; an overshooting curve may pass it earlier, but an alpha has nowhere beyond 0…1 to go.
-            for (var i = 0; i < parts.Count; i++)
-                parts[i].color = parts[i].color.WithAlpha(f == 1f ? alpha : Math.Clamp(starts![i] + (alpha - starts[i]) * f, 0f, 1f));
-        }, options);
+        if (Create(go, null, TweenKind.Fade, duration, options, new Vector4(1f, 0, 0, 0)) is not { } t)
+            return new TweenHandle(TweenKind.Fade);
+        // A free value from 0 to 1 underneath: the parts and their start alphas are read at its first step.
+        t.hasFrom = true;
+        t.fadeAlpha = alpha;
+        return go.Host!.Tweens.Add(t);
     }
 
     public static TweenHandle VolumeTo(AudioSource source, float volume, float duration, TweenOptions options = default) =>
@@ -52,32 +41,35 @@ public static class Tween
     /// <summary>A free value from <paramref name="from"/> to <paramref name="to"/>, reported each step; ends with its owner.</summary>
     public static TweenHandle ValueTo(GameObject owner, float from, float to, float duration, Action<float>? onStep, TweenOptions options = default)
     {
-        var t = Create(owner, null, TweenKind.Value, duration, options, new Vector4(to, 0, 0, 0));
+        if (Create(owner, null, TweenKind.Value, duration, options, new Vector4(to, 0, 0, 0)) is not { } t)
+            return new TweenHandle(TweenKind.Value);
         t.from = new Vector4(from, 0, 0, 0);
         t.hasFrom = true;
         t.valueArity = 1;
         t.onFloat = onStep;
-        return owner.Host is { } host ? host.Tweens.Add(t) : Refused(t);
+        return owner.Host!.Tweens.Add(t);
     }
 
     public static TweenHandle ValueTo(GameObject owner, Vector3 from, Vector3 to, float duration, Action<Vector3> onStep, TweenOptions options = default)
     {
-        var t = Create(owner, null, TweenKind.Value, duration, options, new Vector4(to, 0));
+        if (Create(owner, null, TweenKind.Value, duration, options, new Vector4(to, 0)) is not { } t)
+            return new TweenHandle(TweenKind.Value);
         t.from = new Vector4(from, 0);
         t.hasFrom = true;
         t.valueArity = 3;
         t.onVector = onStep;
-        return owner.Host is { } host ? host.Tweens.Add(t) : Refused(t);
+        return owner.Host!.Tweens.Add(t);
     }
 
     public static TweenHandle ValueTo(GameObject owner, Color from, Color to, float duration, Action<Color> onStep, TweenOptions options = default)
     {
-        var t = Create(owner, null, TweenKind.Value, duration, options, new Vector4(to.r, to.g, to.b, to.a));
+        if (Create(owner, null, TweenKind.Value, duration, options, new Vector4(to.r, to.g, to.b, to.a)) is not { } t)
+            return new TweenHandle(TweenKind.Value);
         t.from = new Vector4(from.r, from.g, from.b, from.a);
         t.hasFrom = true;
         t.valueArity = 4;
         t.onColour = onStep;
-        return owner.Host is { } host ? host.Tweens.Add(t) : Refused(t);
+        return owner.Host!.Tweens.Add(t);
     }
 
     /// <summary>Stops every tween of the object where it is.</summary>
@@ -85,34 +77,17 @@ public static class Tween
 
     public static bool IsTweening(GameObject go) => go.Host?.Tweens.IsTweening(go) == true;
 
-    private static TweenHandle Add(GameObject go, AudioSource? audio, TweenKind kind, float duration, TweenOptions options, Vector4 to)
-    {
-        var t = Create(go, audio, kind, duration, options, to);
-        return go.Host is { } host ? host.Tweens.Add(t) : Refused(t);
-    }
+    private static TweenHandle Add(GameObject go, AudioSource? audio, TweenKind kind, float duration, TweenOptions options, Vector4 to) =>
+        Create(go, audio, kind, duration, options, to) is { } t ? go.Host!.Tweens.Add(t) : new TweenHandle(kind);
 
     // A template or a detached object has no frame loop to run a tween: the handle is done at once
-    // and the object is left as it is.
-    private static TweenHandle Refused(TweenHandle t)
+    // and the object is left as it is. A NaN or negative duration or delay would leave the target
+    // at NaN or never start it: both count as 0.
+    private static TweenState? Create(GameObject go, AudioSource? audio, TweenKind kind, float duration, TweenOptions options, Vector4 to)
     {
-        t.isDone = true;
-        return t;
-    }
-
-    // A NaN or negative duration or delay would leave the target at NaN or never start it: both count as 0.
-    private static TweenHandle Create(GameObject go, AudioSource? audio, TweenKind kind, float duration, TweenOptions options, Vector4 to)
-    {
+        if (go.Host is not { } host)
+            return null;
         options.delay = options.delay > 0f ? options.delay : 0f;
-        return Make(go, audio, kind, duration > 0f ? duration : 0f, options, to);
+        return host.Tweens.Rent(go, audio, kind, duration > 0f ? duration : 0f, options, to);
     }
-
-    private static TweenHandle Make(GameObject go, AudioSource? audio, TweenKind kind, float duration, TweenOptions options, Vector4 to) => new()
-    {
-        target = go,
-        audio = audio,
-        kind = kind,
-        duration = duration,
-        options = options,
-        to = to,
-    };
 }

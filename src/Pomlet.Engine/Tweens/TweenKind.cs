@@ -8,4 +8,7 @@ public enum TweenKind
     Volume,
     Pitch,
     Value,
+
+    /// <summary>The alpha of every part, each keeping its own colour; like a free value, it never replaces another tween.</summary>
+    Fade,
 }

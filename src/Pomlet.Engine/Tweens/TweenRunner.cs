@@ -10,22 +10,32 @@ namespace Pomlet.Engine;
 public sealed class TweenRunner
 {
     private readonly GameHost host;
-    private readonly List<TweenHandle> running = new();
+    private readonly List<TweenState> running = new();
+    private readonly Stack<TweenState> spare = new();
 
     internal TweenRunner(GameHost host) => this.host = host;
 
     public int RunningCount => running.Count;
 
-    internal TweenHandle Add(TweenHandle tween)
+    internal TweenState Rent(GameObject go, AudioSource? audio, TweenKind kind, float duration, TweenOptions options, Vector4 to)
+    {
+        var t = spare.Count > 0 ? spare.Pop() : new TweenState();
+        t.Begin(go, audio, kind, duration, options, to);
+        return t;
+    }
+
+    internal TweenHandle Add(TweenState tween)
     {
         running.Add(tween);
+        // Taken before it can finish: a tween of no length still gives the handle of its own run.
+        var handle = new TweenHandle(tween);
         if (tween.options.delay <= 0f)
         {
             Begin(tween);
             if (tween.duration <= 0f)
                 Finish(tween);
         }
-        return tween;
+        return handle;
     }
 
     /// <summary>Stops every tween on the object; it stays where the tweens left it.</summary>
@@ -81,17 +91,31 @@ public sealed class TweenRunner
             else
                 Apply(t, Easing.Evaluate(t.options.ease, progress), false);
         }
-        for (var i = 0; i < running.Count; i++)
+        RemoveFinished();
+    }
+
+    // Finished records go back for reuse; retiring one makes the handles of its run stale.
+    private void RemoveFinished()
+    {
+        var write = 0;
+        for (var read = 0; read < running.Count; read++)
         {
-            if (running[i].isDone)
-                KeepLists(running[i]);
+            var t = running[read];
+            if (t.isDone)
+            {
+                KeepLists(t);
+                t.Retire();
+                spare.Push(t);
+                continue;
+            }
+            running[write++] = t;
         }
-        running.RemoveAll(static t => t.isDone);
+        running.RemoveRange(write, running.Count - write);
     }
 
     // A finished colour tween's lists serve the next one: the ghosts and flashes of a flight fade
     // their pictures many times over. Nothing reads them once the tween is done.
-    private static void KeepLists(TweenHandle t)
+    private static void KeepLists(TweenState t)
     {
         if (t.colourTargets is { } targets)
         {
@@ -105,7 +129,7 @@ public sealed class TweenRunner
         }
     }
 
-    private void Finish(TweenHandle t)
+    private void Finish(TweenState t)
     {
         Apply(t, 1f, true);
         t.isDone = true;
@@ -117,10 +141,10 @@ public sealed class TweenRunner
 
     // A tween replaces its rival when it begins, not when it is made: a delayed tween chained after
     // a running one (grow, then shrink back) lets the first finish its part.
-    private void Begin(TweenHandle t)
+    private void Begin(TweenState t)
     {
         t.begun = true;
-        if (t.kind != TweenKind.Value)
+        if (t.kind is not (TweenKind.Value or TweenKind.Fade))
         {
             for (var i = 0; i < running.Count; i++)
             {
@@ -158,7 +182,7 @@ public sealed class TweenRunner
 
     // Only the last step snaps to the exact end value: curves that overshoot (back, elastic) pass
     // beyond 1 on their way, and that overshoot is the "pop" they are chosen for.
-    private static void Apply(TweenHandle t, float eased, bool atEnd)
+    private static void Apply(TweenState t, float eased, bool atEnd)
     {
         var v = atEnd ? t.to : t.from + (t.to - t.from) * eased;
         switch (t.kind)
@@ -192,6 +216,31 @@ public sealed class TweenRunner
                 else
                     t.onColour?.Invoke(new Color(v.X, v.Y, v.Z, v.W));
                 break;
+            case TweenKind.Fade:
+                Fade(t, v.X);
+                break;
+        }
+    }
+
+    // The parts and their start alphas are read at the first step, when the delay is over. The last
+    // step reports exactly 1; an overshooting curve may pass it earlier, but an alpha has nowhere
+    // beyond 0…1 to go.
+    private static void Fade(TweenState t, float f)
+    {
+        if (t.colourTargets == null)
+        {
+            t.colourTargets = ScratchList<IColored>.Rent();
+            t.target!.CollectInChildren(t.colourTargets, true);
+            t.colourStarts = ScratchList<Color>.Rent();
+            foreach (var c in t.colourTargets)
+                t.colourStarts.Add(c.color);
+        }
+        var parts = t.colourTargets;
+        var alpha = t.fadeAlpha;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var start = t.colourStarts![i].a;
+            parts[i].color = parts[i].color.WithAlpha(f == 1f ? alpha : Math.Clamp(start + (alpha - start) * f, 0f, 1f));
         }
     }
 }

@@ -5,7 +5,7 @@ namespace Pomlet.Game;
 /// <summary>Fades an object and its children out or in.</summary>
 public sealed class AlphaConroller : Component
 {
-    private TweenHandle? fade;
+    private TweenHandle fade;
 
     public void FadeOut(float time) => FadeTo(0f, time);
 
@@ -15,7 +15,7 @@ public sealed class AlphaConroller : Component
     // one, a fade-in started during a long fade-out would be overwritten by the fade-out's end.
     private void FadeTo(float alpha, float time)
     {
-        fade?.Stop();
+        fade.Stop();
         fade = Tween.FadeTo(gameObject, alpha, float.IsFinite(time) && time > 0f ? time : 0f, TweenOptions.With(Ease.linear));
     }
 }

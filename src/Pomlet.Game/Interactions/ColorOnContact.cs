@@ -12,6 +12,8 @@ public sealed class ColorOnContact : Component
     public Color HighlightColor = Color.white;
     public float delay;
     private SpriteRenderer? targetSpriteRenderer;
+    // Made once: a method group turned into a delegate at each contact would cost an allocation each time.
+    private Action<Color>? onColorUpdated;
 
     protected override void Start()
     {
@@ -36,7 +38,7 @@ public sealed class ColorOnContact : Component
             return;
         targetSpriteRenderer.color = HighlightColor;
         Tween.Stop(gameObject);
-        Tween.ValueTo(gameObject, HighlightColor, BaseColor, FadeTime, OnColorUpdated, TweenOptions.With(Ease.easeOutExpo, HoldTime));
+        Tween.ValueTo(gameObject, HighlightColor, BaseColor, FadeTime, onColorUpdated ??= OnColorUpdated, TweenOptions.With(Ease.easeOutExpo, HoldTime));
     }
 
     public void OnColorUpdated(Color color)

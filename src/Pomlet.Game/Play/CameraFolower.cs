@@ -52,7 +52,10 @@ public sealed class CameraFolower : Component
     }
 
     public void SoftResetOffset() =>
-        Tween.ValueTo(gameObject, Vector3.Zero, new Vector3(offset.X, offset.Y, 0f), 1f, OnUpdate, TweenOptions.With(Ease.easeInOutQuad));
+        Tween.ValueTo(gameObject, Vector3.Zero, new Vector3(offset.X, offset.Y, 0f), 1f, onUpdate ??= OnUpdate, TweenOptions.With(Ease.easeInOutQuad));
+
+    // Made once: a method group turned into a delegate at each reset would cost an allocation each time.
+    private Action<Vector3>? onUpdate;
 
     public void OnUpdate(Vector3 newOffset) => antioffset = newOffset;
 }

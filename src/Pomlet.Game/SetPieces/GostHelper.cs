@@ -11,6 +11,7 @@ public sealed class GostHelper : Component
     public const string AnimParameter = "anim";
     public const float FollowRate = 0.002f;
     public const float HiddenPause = 0.5f;
+    private static readonly NumberedText FigureLine = new("", "__i__");
 
     public List<TimeCol> timeGostColl = new();
     public List<GameObject> gosts = new();
@@ -89,7 +90,7 @@ public sealed class GostHelper : Component
             }
             SetActive(figure, true);
             FadeRenderers(showColor, timing.initTime);
-            Log(i + "__i__");
+            Log(FigureLine.For(i));
 
             var t = 0f;
             while (t < timing.initTime)

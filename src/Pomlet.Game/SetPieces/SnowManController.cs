@@ -10,6 +10,8 @@ namespace Pomlet.Game;
 // collider, sends the train to the right and fires its end event.
 public sealed class SnowManController : Component
 {
+    private static readonly NumberedText TapLine = new("Tap", "");
+
     public const string NumberParameter = "number";
     public const string ArrowParameter = "num";
     public const float FirstIdleLimit = 35f;
@@ -32,7 +34,7 @@ public sealed class SnowManController : Component
     public List<Collider2D> Colliders = new();
     public float time;
 
-    private Routine? c;
+    private Routine c;
     private int curAnim;
     private int nextAnim = 1;
     private bool steppingAlone;
@@ -56,7 +58,7 @@ public sealed class SnowManController : Component
     {
         if (num != nextAnim)
             return;
-        Log("Tap" + num);
+        Log(TapLine.For(num));
         alone = steppingAlone;
         curAnim = num;
         if (anim != null && !anim.IsDestroyed)

@@ -27,6 +27,34 @@ public class CoreServicesTests
         Assert.True(host.Log.Contains("log sink failed; later lines are kept in memory only"));
     }
 
+    // The kept lines are a ring: past the limit the oldest go, the order stays, and keeping a line
+    // costs no allocation once the ring is there.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(GameLog.MemoryLimit)]
+    [InlineData(GameLog.MemoryLimit + 1)]
+    [InlineData(2 * GameLog.MemoryLimit + 7)]
+    public void TheLogKeepsTheNewestLinesInOrderUpToItsLimit(int written)
+    {
+        var texts = Enumerable.Range(0, written).Select(i => "line " + i).ToArray();
+        var log = new GameLog(() => 0d);
+        log.Info("warm");
+        log.Clear();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var t in texts)
+            log.Info(t);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var kept = Math.Min(written, GameLog.MemoryLimit);
+        Assert.Equal(kept, log.Count);
+        Assert.Equal(texts[^kept..], log.Texts);
+        Assert.Equal(kept > 0 && written > kept, !log.Contains("line 0"));
+        Assert.True(log.Contains("line " + (written - 1)));
+        Assert.Equal(0, allocated);
+        log.Clear();
+        Assert.Empty(log.Lines);
+    }
+
     [Fact]
     public void WorkPostedFromTheMainThreadQueueRunsNextFrameNotInAnEndlessLoop()
     {

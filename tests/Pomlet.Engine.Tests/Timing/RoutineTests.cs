@@ -178,10 +178,10 @@ public class RoutineTests
     public void BadStartsAreLoggedAndGiveNoRoutine()
     {
         var (host, r) = Make();
-        Assert.Null(r.StartCoroutine("Missing"));
-        Assert.Null(r.StartCoroutine(nameof(Runner.NotARoutine)));
+        Assert.Equal(default(Routine), r.StartCoroutine("Missing"));
+        Assert.Equal(default(Routine), r.StartCoroutine(nameof(Runner.NotARoutine)));
         r.gameObject.SetActive(false);
-        Assert.Null(r.StartCoroutine(r.Frames()));
+        Assert.Equal(default(Routine), r.StartCoroutine(r.Frames()));
         Assert.True(host.Logged("StartCoroutine 'Missing': Runner has no routine of that name"));
         Assert.True(host.Logged("StartCoroutine 'NotARoutine': Runner has no routine of that name"));
         Assert.True(host.Logged("Routine 'Frames' not started: 'r' is inactive"));
