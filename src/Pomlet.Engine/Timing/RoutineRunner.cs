@@ -188,7 +188,7 @@ public sealed class RoutineRunner
             r.resumeAt = host.Time.timeAsDouble + r.current.Duration;
     }
 
-    private static string NameOf(IEnumerator body) => IteratorNames.GetOrAdd(body.GetType(), static t =>
+    private static string NameOf(IEnumerator body) => body is RoutineSteps kept ? kept.Name : IteratorNames.GetOrAdd(body.GetType(), static t =>
     {
         // Compiler-made iterators are named "<MethodName>d__N": the routine takes its method's name.
         var n = t.Name;

@@ -22,13 +22,45 @@ public sealed class FireworkControll : TrainFollower
     public void StopFolow()
     {
         SetOwnCollider(false);
-        StartCoroutine(FlyAway());
+        flyingAway = flyingAway is { IsRunning: false } ? flyingAway : new FlyingAway(this);
+        StartCoroutine(flyingAway.Arm());
     }
+
+    // Kept: the rocket flies away and fires every time it is met.
+    private FlyingAway? flyingAway;
+    private Firing? firing;
 
     private SpriteRenderer? hidden;
     private readonly HiddenEffects hiddenEffects = new();
 
-    private IEnumerator<Wait> FlyAway()
+    // The rocket keeps the saucer's schedule of waits but takes no offset: hidden, it only drifts on
+    // toward the fire point.
+    private static readonly float[] FlyAwayWaits = [0.3f, 0.3f, 0.4f, 0.3f, 1f, 2f];
+
+    private sealed class FlyingAway(FireworkControll owner) : RoutineSteps("FlyAway")
+    {
+        protected override bool Step(out Wait wait)
+        {
+            wait = default;
+            if (step == 0)
+                owner.Hide();
+            if (step < FlyAwayWaits.Length)
+            {
+                wait = Wait.Seconds(FlyAwayWaits[step++]);
+                return true;
+            }
+            if (step == FlyAwayWaits.Length)
+            {
+                step++;
+                owner.EndFlyAway();
+                wait = Wait.NextFrame;
+                return true;
+            }
+            return false;
+        }
+    }
+
+    private void Hide()
     {
         isFlyingAway = true;
         hidden = GetComponentInChildren<SpriteRenderer>();
@@ -37,16 +69,6 @@ public sealed class FireworkControll : TrainFollower
             hidden.enabled = false;
             hiddenEffects.Hide(hidden.gameObject);
         }
-        // The rocket keeps the saucer's schedule of waits but takes no offset: hidden, it only
-        // drifts on toward the fire point.
-        yield return Wait.Seconds(0.3f);
-        yield return Wait.Seconds(0.3f);
-        yield return Wait.Seconds(0.4f);
-        yield return Wait.Seconds(0.3f);
-        yield return Wait.Seconds(1f);
-        yield return Wait.Seconds(2f);
-        EndFlyAway();
-        yield return Wait.NextFrame;
     }
 
     protected override void EndFlyAway()
@@ -62,21 +84,30 @@ public sealed class FireworkControll : TrainFollower
 
     public void Bang()
     {
-        if (BangPreff != null)
-            StartCoroutine(Fire());
+        if (BangPreff == null)
+            return;
+        firing = firing is { IsRunning: false } ? firing : new Firing(this);
+        StartCoroutine(firing.Arm());
     }
 
-    private IEnumerator<Wait> Fire()
+    // One bang at each point in turn, delayToBang apart; a missing point ends the series.
+    private sealed class Firing(FireworkControll owner) : RoutineSteps("Fire")
     {
-        for (var i = 0; i < BangCount; i++)
+        protected override bool Step(out Wait wait)
         {
-            var point = i < points.Length ? points[i] : null;
-            if (point == null || point.IsDestroyed || BangPreff == null)
-                yield break;
-            var bang = Bangs(BangPreff).Take(RequireHost(), point.position, Quaternion.Identity);
+            wait = default;
+            var i = step++;
+            if (i >= BangCount)
+                return false;
+            var point = i < owner.points.Length ? owner.points[i] : null;
+            if (point == null || point.IsDestroyed || owner.BangPreff == null)
+                return false;
+            var bang = owner.Bangs(owner.BangPreff).Take(owner.RequireHost(), point.position, Quaternion.Identity);
             bang?.transform.SetParent(point, true);
-            if (i < BangCount - 1)
-                yield return Wait.Seconds(delayToBang);
+            if (i == BangCount - 1)
+                return false;
+            wait = Wait.Seconds(owner.delayToBang);
+            return true;
         }
     }
 

@@ -17,9 +17,13 @@ public sealed class SoapBublHelper : Component
     public Transform? newParrent;
     public Vector3 BubleScale;
 
+    // Kept: the bubble catches the train every time it is met.
+    private Catching? catching;
+
     public void Jump()
     {
-        StartCoroutine(JumpDo_());
+        catching = catching is { IsRunning: false } ? catching : new Catching(this);
+        StartCoroutine(catching.Arm());
         Log("Jump");
     }
 
@@ -38,15 +42,53 @@ public sealed class SoapBublHelper : Component
         GameController.instance?.train?.IgnoreRotate(false);
     }
 
-    private IEnumerator<Wait> JumpDo_()
+    // The train slows to SpeedFloor, then after 2 s the wagons move into the bubble, and after 1 s more
+    // the child steers again.
+    private sealed class Catching(SoapBublHelper owner) : RoutineSteps("JumpDo_")
     {
-        var controller = GameController.instance;
-        var train = controller?.train;
-        if (controller == null || train == null || train.IsDestroyed)
+        private GameController controller = null!;
+        private Train train = null!;
+
+        protected override bool Step(out Wait wait)
         {
-            Log($"SoapBublHelper on '{name}': no train to catch");
-            yield break;
+            wait = default;
+            switch (step)
+            {
+                case 0:
+                    if (GameController.instance is not { } c || c.train is not { IsDestroyed: false } t)
+                    {
+                        owner.Log($"SoapBublHelper on '{owner.name}': no train to catch");
+                        return false;
+                    }
+                    controller = c;
+                    train = t;
+                    owner.Catch(controller, train);
+                    step = 1;
+                    goto case 1;
+                case 1:
+                    if (train.speedMultimplicator > SpeedFloor)
+                    {
+                        train.speedMultimplicator -= owner.Time.deltaTime;
+                        wait = Wait.NextFrame;
+                        return true;
+                    }
+                    step = 2;
+                    wait = Wait.Seconds(2f);
+                    return true;
+                case 2:
+                    owner.MoveWagonsIn();
+                    step = 3;
+                    wait = Wait.Seconds(1f);
+                    return true;
+                default:
+                    controller.isControllable = true;
+                    return false;
+            }
         }
+    }
+
+    private void Catch(GameController controller, Train train)
+    {
         controller.isControllable = false;
         train.dir = new Vector2(1f, 0.1f);
         if (train.arraw != null && !train.arraw.IsDestroyed)
@@ -56,13 +98,10 @@ public sealed class SoapBublHelper : Component
             Bubl.SetActive(true);
             Tween.ScaleTo(Bubl, BubleScale, GrowTime);
         }
-        while (train.speedMultimplicator > SpeedFloor)
-        {
-            train.speedMultimplicator -= Time.deltaTime;
-            yield return Wait.NextFrame;
-        }
+    }
 
-        yield return Wait.Seconds(2f);
+    private void MoveWagonsIn()
+    {
         foreach (var wagon in wagons)
         {
             if (wagon == null || wagon.IsDestroyed)
@@ -71,9 +110,6 @@ public sealed class SoapBublHelper : Component
                 wagon.transform.SetParent(newParrent, true);
             SetWagonRunning(wagon, false);
         }
-
-        yield return Wait.Seconds(1f);
-        controller.isControllable = true;
     }
 
     private void SetWagonRunning(GameObject wagon, bool on)

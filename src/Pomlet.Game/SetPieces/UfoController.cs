@@ -36,27 +36,58 @@ public sealed class UfoController : TrainFollower
         return hover.position + new Vector3(0f, HoverHeight, 0f) + fliyingAwayOffset * OffsetScale;
     }
 
-    public void StopFolow() => StartCoroutine(FlyAway());
+    // Kept: the saucer flies away every time it is met.
+    private FlyingAway? flyingAway;
 
-    private IEnumerator<Wait> FlyAway()
+    public void StopFolow()
     {
-        isFlyingAway = true;
-        var s = SideSign();
-        fliyingAwayOffset = new Vector3(-5.9f * s, -1.47f, 0f);
-        yield return Wait.Seconds(0.3f);
-        fliyingAwayOffset = new Vector3(-5.8f * s, -7.26f, 0f);
-        yield return Wait.Seconds(0.3f);
-        fliyingAwayOffset = new Vector3(2.21f * s, -7.15f, 0f);
-        yield return Wait.Seconds(0.4f);
-        fliyingAwayOffset = new Vector3(8.59f * s, -8.15f, 0f);
-        yield return Wait.Seconds(0.3f);
-        if (needPlay)
-            SoundsController.instance?.Play(SoundsController.SoundType.ufo_out, false, false);
-        fliyingAwayOffset = Ahead(20f);
-        yield return Wait.Seconds(1f);
-        fliyingAwayOffset = Ahead(30f);
-        yield return Wait.Seconds(2f);
-        EndFlyAway();
+        flyingAway = flyingAway is { IsRunning: false } ? flyingAway : new FlyingAway(this);
+        StartCoroutine(flyingAway.Arm());
+    }
+
+    // Behind and below the wagon, ahead, and off along the heading; the side is taken once, at the start.
+    private sealed class FlyingAway(UfoController owner) : RoutineSteps("FlyAway")
+    {
+        private float s;
+
+        protected override bool Step(out Wait wait)
+        {
+            wait = default;
+            switch (step++)
+            {
+                case 0:
+                    owner.isFlyingAway = true;
+                    s = SideSign();
+                    owner.fliyingAwayOffset = new Vector3(-5.9f * s, -1.47f, 0f);
+                    wait = Wait.Seconds(0.3f);
+                    return true;
+                case 1:
+                    owner.fliyingAwayOffset = new Vector3(-5.8f * s, -7.26f, 0f);
+                    wait = Wait.Seconds(0.3f);
+                    return true;
+                case 2:
+                    owner.fliyingAwayOffset = new Vector3(2.21f * s, -7.15f, 0f);
+                    wait = Wait.Seconds(0.4f);
+                    return true;
+                case 3:
+                    owner.fliyingAwayOffset = new Vector3(8.59f * s, -8.15f, 0f);
+                    wait = Wait.Seconds(0.3f);
+                    return true;
+                case 4:
+                    if (owner.needPlay)
+                        SoundsController.instance?.Play(SoundsController.SoundType.ufo_out, false, false);
+                    owner.fliyingAwayOffset = Ahead(20f);
+                    wait = Wait.Seconds(1f);
+                    return true;
+                case 5:
+                    owner.fliyingAwayOffset = Ahead(30f);
+                    wait = Wait.Seconds(2f);
+                    return true;
+                default:
+                    owner.EndFlyAway();
+                    return false;
+            }
+        }
     }
 
     private static Vector3 Ahead(float distance)
