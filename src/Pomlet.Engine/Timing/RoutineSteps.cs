@@ -13,14 +13,18 @@ public abstract class RoutineSteps : IEnumerator<Wait>
     private Wait current;
     private bool running;
     private bool begun;
+    private bool stepping;
 
     protected RoutineSteps(string name) => Name = name;
 
     /// <summary>The routine's name, as an iterator method's would be: stopping by name finds it.</summary>
     public string Name { get; }
 
-    /// <summary>A run is armed or going on.</summary>
-    public bool IsRunning => running;
+    /// <summary>
+    /// A run is armed or going on, or a step is still under way (a routine that stops itself and
+    /// starts again from inside a step finishes that step on this body, so the new run needs another).
+    /// </summary>
+    public bool IsRunning => running || stepping;
 
     /// <summary>Where the next step begins; 0 at the start of a run.</summary>
     protected int step;
@@ -28,7 +32,7 @@ public abstract class RoutineSteps : IEnumerator<Wait>
     /// <summary>Readies a free body for a new run and gives it to StartCoroutine.</summary>
     public IEnumerator<Wait> Arm()
     {
-        if (running)
+        if (IsRunning)
             throw new InvalidOperationException($"routine '{Name}' is still running; a second run needs a body of its own");
         running = true;
         begun = false;
@@ -53,10 +57,11 @@ public abstract class RoutineSteps : IEnumerator<Wait>
         if (!running)
             return false;
         begun = true;
+        stepping = true;
+        bool more;
         try
         {
-            if (Step(out current))
-                return true;
+            more = Step(out current);
         }
         catch
         {
@@ -64,8 +69,16 @@ public abstract class RoutineSteps : IEnumerator<Wait>
             running = false;
             throw;
         }
-        running = false;
-        return false;
+        finally
+        {
+            stepping = false;
+        }
+        if (!more || !running)
+        {
+            running = false;
+            return false;
+        }
+        return true;
     }
 
     // A run refused before its first step (an inactive owner) never began, so it has nothing to undo.

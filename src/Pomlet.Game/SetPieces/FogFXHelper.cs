@@ -38,38 +38,64 @@ public sealed class FogFXHelper : Component
         }
     }
 
-    public void InitFog() => StartCoroutine(StartFX());
+    // Kept: the fog comes every time it is met.
+    private Fog? fog;
 
-    private IEnumerator<Wait> StartFX()
+    public void InitFog()
     {
-        if (!(timeEnDs > 0f))
+        fog = fog is { IsRunning: false } ? fog : new Fog(this);
+        StartCoroutine(fog.Arm());
+    }
+
+    // In over timeEnDs, held timeInvokate, out at the same rate; f is the running time.
+    private sealed class Fog(FogFXHelper owner) : RoutineSteps("StartFX")
+    {
+        private float f;
+
+        protected override bool Step(out Wait wait)
         {
-            // A fade of no length would divide by zero; show the fog at once and hold it.
-            Log($"FogFXHelper on '{name}': timeEnDs {timeEnDs} is not a length; the fog comes and goes at once");
-            Paint(1f);
-            yield return Wait.Seconds(timeInvokate);
-            Paint(0f);
-            yield break;
+            wait = default;
+            float alpha;
+            switch (step)
+            {
+                case 0:
+                    if (!(owner.timeEnDs > 0f))
+                    {
+                        // A fade of no length would divide by zero; show the fog at once and hold it.
+                        owner.Log($"FogFXHelper on '{owner.name}': timeEnDs {owner.timeEnDs} is not a length; the fog comes and goes at once");
+                        owner.Paint(1f);
+                        step = 10;
+                        wait = Wait.Seconds(owner.timeInvokate);
+                        return true;
+                    }
+                    f = 0f;
+                    step = 1;
+                    goto case 1;
+                case 1:
+                    alpha = f / owner.timeEnDs;
+                    f += owner.Time.deltaTime;
+                    owner.Paint(alpha);
+                    step = alpha < 1f ? 1 : 2;
+                    wait = Wait.NextFrame;
+                    return true;
+                case 2:
+                    step = 3;
+                    wait = Wait.Seconds(owner.timeInvokate);
+                    return true;
+                case 3:
+                    alpha = f / owner.timeEnDs;
+                    f -= owner.Time.deltaTime;
+                    owner.Paint(alpha);
+                    step = alpha > 0f ? 3 : 4;
+                    wait = Wait.NextFrame;
+                    return true;
+                case 10:
+                    owner.Paint(0f);
+                    return false;
+                default:
+                    return false;
+            }
         }
-        var f = 0f;
-        float alpha;
-        do
-        {
-            alpha = f / timeEnDs;
-            f += Time.deltaTime;
-            Paint(alpha);
-            yield return Wait.NextFrame;
-        }
-        while (alpha < 1f);
-        yield return Wait.Seconds(timeInvokate);
-        do
-        {
-            alpha = f / timeEnDs;
-            f -= Time.deltaTime;
-            Paint(alpha);
-            yield return Wait.NextFrame;
-        }
-        while (alpha > 0f);
     }
 
     private void Paint(float alpha)

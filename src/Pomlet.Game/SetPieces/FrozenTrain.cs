@@ -21,9 +21,68 @@ public sealed class FrozenTrain : Component, ITrainHolder
 
     private bool frosting;
 
-    public void InitFrozen() => StartCoroutine(frost());
+    // Kept: the frost comes every time it is met.
+    private Frost? frost;
 
-    private IEnumerator<Wait> frost()
+    public void InitFrozen()
+    {
+        frost = frost is { IsRunning: false } ? frost : new Frost(this);
+        StartCoroutine(frost.Arm());
+    }
+
+    // Frost spreads over timeFreeze, stays timeInvokate, thaws at the same pace; f is the running time.
+    private sealed class Frost(FrozenTrain owner) : RoutineSteps("frost")
+    {
+        private float length;
+        private float f;
+
+        protected override bool Step(out Wait wait)
+        {
+            wait = default;
+            float v;
+            switch (step)
+            {
+                case 0:
+                    owner.Freeze();
+                    // A freeze of no length would divide by zero; frost over in one frame instead.
+                    length = owner.timeFreeze > 0f ? owner.timeFreeze : 0f;
+                    if (length == 0f)
+                        owner.Log($"FrozenTrain on '{owner.name}': timeFreeze {owner.timeFreeze} is not a length; the frost comes and goes at once");
+                    f = 0f;
+                    step = 1;
+                    goto case 1;
+                case 1:
+                    f += owner.Time.deltaTime;
+                    v = length > 0f ? f / length : 1f;
+                    owner.Dissolve(v);
+                    step = v < 1f ? 1 : 2;
+                    wait = Wait.NextFrame;
+                    return true;
+                case 2:
+                    Stop(owner.source);
+                    step = 3;
+                    wait = Wait.Seconds(owner.timeInvokate);
+                    return true;
+                case 3:
+                    Play(owner.source);
+                    step = 4;
+                    goto case 4;
+                case 4:
+                    f -= owner.Time.deltaTime;
+                    v = length > 0f ? f / length : 0f;
+                    owner.m.a = v;
+                    owner.Dissolve(v);
+                    step = v > 0f ? 4 : 5;
+                    wait = Wait.NextFrame;
+                    return true;
+                default:
+                    owner.Thawed();
+                    return false;
+            }
+        }
+    }
+
+    private void Freeze()
     {
         frosting = true;
         Train?.FreezTrin();
@@ -32,33 +91,6 @@ public sealed class FrozenTrain : Component, ITrainHolder
             Head = follower.target;
             follower.target = Center;
         }
-        // A freeze of no length would divide by zero; frost over in one frame instead.
-        var length = timeFreeze > 0f ? timeFreeze : 0f;
-        if (length == 0f)
-            Log($"FrozenTrain on '{name}': timeFreeze {timeFreeze} is not a length; the frost comes and goes at once");
-        var f = 0f;
-        float v;
-        do
-        {
-            f += Time.deltaTime;
-            v = length > 0f ? f / length : 1f;
-            Dissolve(v);
-            yield return Wait.NextFrame;
-        }
-        while (v < 1f);
-        Stop(source);
-        yield return Wait.Seconds(timeInvokate);
-        Play(source);
-        do
-        {
-            f -= Time.deltaTime;
-            v = length > 0f ? f / length : 0f;
-            m.a = v;
-            Dissolve(v);
-            yield return Wait.NextFrame;
-        }
-        while (v > 0f);
-        Thawed();
     }
 
     private void Thawed()

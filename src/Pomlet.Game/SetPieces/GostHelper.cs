@@ -41,8 +41,12 @@ public sealed class GostHelper : Component
         }
         if (point.isWork)
             return;
-        StartCoroutine(Gost());
+        haunting = haunting is { IsRunning: false } ? haunting : new Haunting(this);
+        StartCoroutine(haunting.Arm());
     }
+
+    // Kept: the ghost follows the train every time it is met.
+    private Haunting? haunting;
 
     protected override void FixedUpdate()
     {
@@ -64,58 +68,106 @@ public sealed class GostHelper : Component
             ControlligSound.volume = 0f;
     }
 
-    private IEnumerator<Wait> Gost()
+    // Rides on the follow point and plays the figures in turn: each fades in over its initTime
+    // (after a short pause hidden, when it has one), stays its showTime, fades out over its
+    // hideTime and is followed by its waitTime; t is the running time of each part.
+    private sealed class Haunting(GostHelper owner) : RoutineSteps("Gost")
     {
-        var oldParent = transform.parent;
-        var point = targetpos!.GetComponent<GostFolowPoint>()!;
-        point.isWork = true;
-        heldPoint = point;
-        var n = gosts.Count;
-        isFollowing = true;
-        StartEvents.Invoke();
-        transform.SetParent(targetpos, true);
-        var animator = GetComponent<Animator>();
+        private Transform? oldParent;
+        private GostFolowPoint point = null!;
+        private Animator? animator;
+        private int n;
+        private int i;
+        private TimeCol timing = null!;
+        private GameObject figure = null!;
+        private float t;
 
-        for (var i = 0; i < n; i++)
+        protected override bool Step(out Wait wait)
         {
-            var timing = TimingOf(i);
-            var figure = gosts[i];
-            renders.Clear();
-            animator?.SetInteger(AnimParameter, i + 1);
-            CollectRenderers(figure);
-            if (timing.initTime != 0f)
+            wait = default;
+            var dt = owner.Time.deltaTime;
+            switch (step)
             {
-                FadeRenderers(hideColor, 0f);
-                yield return Wait.Seconds(HiddenPause);
+                case 0:
+                    oldParent = owner.transform.parent;
+                    point = owner.targetpos!.GetComponent<GostFolowPoint>()!;
+                    point.isWork = true;
+                    owner.heldPoint = point;
+                    n = owner.gosts.Count;
+                    owner.isFollowing = true;
+                    owner.StartEvents.Invoke();
+                    owner.transform.SetParent(owner.targetpos, true);
+                    animator = owner.GetComponent<Animator>();
+                    i = 0;
+                    goto case 1;
+                case 1:
+                    if (i >= n)
+                        goto default;
+                    timing = owner.TimingOf(i);
+                    figure = owner.gosts[i];
+                    owner.renders.Clear();
+                    animator?.SetInteger(AnimParameter, i + 1);
+                    owner.CollectRenderers(figure);
+                    if (timing.initTime != 0f)
+                    {
+                        owner.FadeRenderers(owner.hideColor, 0f);
+                        step = 2;
+                        wait = Wait.Seconds(HiddenPause);
+                        return true;
+                    }
+                    goto case 2;
+                case 2:
+                    SetActive(figure, true);
+                    owner.FadeRenderers(owner.showColor, timing.initTime);
+                    owner.Log(FigureLine.For(i));
+                    t = 0f;
+                    goto case 3;
+                case 3:
+                    if (t < timing.initTime)
+                    {
+                        SetActive(figure, true);
+                        t += dt;
+                        step = 3;
+                        wait = Wait.NextFrame;
+                        return true;
+                    }
+                    t = 0f;
+                    goto case 4;
+                case 4:
+                    if (t < timing.showTime)
+                    {
+                        t += dt;
+                        step = 4;
+                        wait = Wait.NextFrame;
+                        return true;
+                    }
+                    t = 0f;
+                    owner.FadeRenderers(owner.hideColor, timing.hideTime);
+                    goto case 5;
+                case 5:
+                    if (t < timing.hideTime)
+                    {
+                        t += dt;
+                        step = 5;
+                        wait = Wait.NextFrame;
+                        return true;
+                    }
+                    SetActive(figure, false);
+                    step = 6;
+                    wait = Wait.Seconds(timing.waitTime);
+                    return true;
+                case 6:
+                    i++;
+                    goto case 1;
+                default:
+                    owner.GoHome(point, oldParent, animator, n);
+                    return false;
             }
-            SetActive(figure, true);
-            FadeRenderers(showColor, timing.initTime);
-            Log(FigureLine.For(i));
-
-            var t = 0f;
-            while (t < timing.initTime)
-            {
-                SetActive(figure, true);
-                t += Time.deltaTime;
-                yield return Wait.NextFrame;
-            }
-            t = 0f;
-            while (t < timing.showTime)
-            {
-                t += Time.deltaTime;
-                yield return Wait.NextFrame;
-            }
-            t = 0f;
-            FadeRenderers(hideColor, timing.hideTime);
-            while (t < timing.hideTime)
-            {
-                t += Time.deltaTime;
-                yield return Wait.NextFrame;
-            }
-            SetActive(figure, false);
-            yield return Wait.Seconds(timing.waitTime);
         }
+    }
 
+    private void GoHome(GostFolowPoint point, Transform? oldParent, Animator? animator, int n)
+    {
         animator?.SetInteger(AnimParameter, 0);
         isFollowing = false;
         if (n > 0)
@@ -130,8 +182,8 @@ public sealed class GostHelper : Component
         heldPoint = null;
         point.isWork = false;
         // Going home comes last: the remembered parent may be a world segment that is asleep by
-        // now, and joining it deactivates the ghost, which ends this routine on the spot (its
-        // locals are gone with it). The ghost then takes its place again when the segment wakes.
+        // now, and joining it deactivates the ghost, which ends this routine on the spot. The
+        // ghost then takes its place again when the segment wakes.
         transform.SetParent(oldParent, true);
     }
 

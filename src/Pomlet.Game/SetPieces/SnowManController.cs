@@ -80,7 +80,8 @@ public sealed class SnowManController : Component
         SetCollider(num);
         if (num == LastNumber)
         {
-            StartCoroutine(EndPopUp());
+            ending = ending is { IsRunning: false } ? ending : new Ending(this);
+            StartCoroutine(ending.Arm());
             if (arrow != null && !arrow.IsDestroyed)
                 arrow.SetActive(false);
         }
@@ -108,47 +109,82 @@ public sealed class SnowManController : Component
 
     public void StartIdle()
     {
-        StopCoroutine(nameof(idleCheck));
+        StopCoroutine(IdleCheck);
         StopCoroutine(c);
-        c = StartCoroutine(idleCheck());
+        c = StartCoroutine(FreeIdleCheck().Arm());
     }
 
-    private IEnumerator<Wait> idleCheck()
+    public const string IdleCheck = "idleCheck";
+
+    // Kept: the snowman starts its check at every number. A check that steps alone starts the next
+    // one from inside its own step, so two bodies take turns.
+    private readonly Watching?[] watching = new Watching?[2];
+    private Ending? ending;
+
+    private Watching FreeIdleCheck()
     {
-        time = 0f;
-        waitIdleTime = alone ? AlonePace : nextAnim < 2 ? FirstIdleLimit : LaterIdleLimit;
-        while (true)
+        for (var i = 0; i < watching.Length; i++)
         {
-            if (!needidle)
-                yield break;
-            if (time < waitIdleTime)
-                time += Time.deltaTime;
+            if (watching[i] is not { IsRunning: true })
+                return watching[i] ??= new Watching(this);
+        }
+        return new Watching(this);
+    }
+
+    // Counts the seconds without a tap; past the limit the snowman takes the next step by itself.
+    private sealed class Watching(SnowManController owner) : RoutineSteps(IdleCheck)
+    {
+        protected override bool Step(out Wait wait)
+        {
+            wait = default;
+            if (step == 0)
+            {
+                step = 1;
+                owner.time = 0f;
+                owner.waitIdleTime = owner.alone ? AlonePace : owner.nextAnim < 2 ? FirstIdleLimit : LaterIdleLimit;
+            }
+            if (!owner.needidle)
+                return false;
+            if (owner.time < owner.waitIdleTime)
+                owner.time += owner.Time.deltaTime;
             else
             {
                 // For numbers 1 to 3 this starts a fresh check and stops this one.
-                steppingAlone = true;
-                PlayNumAnim(nextAnim);
-                steppingAlone = false;
-                SetCollider(curAnim);
-                time = 0f;
+                owner.steppingAlone = true;
+                owner.PlayNumAnim(owner.nextAnim);
+                owner.steppingAlone = false;
+                owner.SetCollider(owner.curAnim);
+                owner.time = 0f;
             }
-            yield return Wait.NextFrame;
+            wait = Wait.NextFrame;
+            return true;
         }
     }
 
-    private IEnumerator<Wait> EndPopUp()
+    // After number 4: the last tap area closes, and a while later the final one opens, the train is
+    // sent to the right and the end event fires.
+    private sealed class Ending(SnowManController owner) : RoutineSteps("EndPopUp")
     {
-        if (Colliders.Count > LastNumber - 1 && Colliders[LastNumber - 1] is { IsDestroyed: false } last)
-            last.enabled = false;
-        else
-            Log($"SnowManController on '{name}': no last tap area to close");
-        yield return Wait.Seconds(alone ? EndWaitAlone : EndWait);
-        var final = globalCollider != null && !globalCollider.IsDestroyed ? globalCollider.GetComponent<Collider2D>() : null;
-        if (final != null)
-            final.enabled = true;
-        var train = GameController.instance?.train;
-        if (train != null && !train.IsDestroyed)
-            train.dir = new Vector2(1f, 0f);
-        OnEnd.Invoke();
+        protected override bool Step(out Wait wait)
+        {
+            wait = default;
+            if (step++ == 0)
+            {
+                if (owner.Colliders.Count > LastNumber - 1 && owner.Colliders[LastNumber - 1] is { IsDestroyed: false } last)
+                    last.enabled = false;
+                else
+                    owner.Log($"SnowManController on '{owner.name}': no last tap area to close");
+                wait = Wait.Seconds(owner.alone ? EndWaitAlone : EndWait);
+                return true;
+            }
+            var final = owner.globalCollider != null && !owner.globalCollider.IsDestroyed ? owner.globalCollider.GetComponent<Collider2D>() : null;
+            if (final != null)
+                final.enabled = true;
+            var train = GameController.instance?.train;
+            if (train != null && !train.IsDestroyed)
+                train.dir = new Vector2(1f, 0f);
+            owner.OnEnd.Invoke();
+            return false;
+        }
     }
 }
