@@ -19,13 +19,37 @@ public sealed class SoundsFadeControll : Component
 
     public void SoundFaderCycle()
     {
-        soundsVol = new float[soundsForFade.Length];
-        StartCoroutine(OnFadeCycle());
+        // A fresh list of zeros each cycle; the kept one serves when it has the right length.
+        if (soundsVol.Length == soundsForFade.Length)
+            Array.Clear(soundsVol);
+        else
+            soundsVol = new float[soundsForFade.Length];
+        cycle = cycle is { IsRunning: false } ? cycle : new Cycle(this);
+        StartCoroutine(cycle.Arm());
     }
+
+    // Kept: a gust of wind starts a cycle every time it is met.
+    private Cycle? cycle;
 
     // The way back reads soundsVol when it gets there, so a cycle started meanwhile (which saved
     // the volumes reached by then) decides where the group returns to.
-    private IEnumerator<Wait> OnFadeCycle()
+    private sealed class Cycle(SoundsFadeControll owner) : RoutineSteps("OnFadeCycle")
+    {
+        protected override bool Step(out Wait wait)
+        {
+            wait = default;
+            if (step++ == 0)
+            {
+                owner.FadeOut();
+                wait = Wait.Seconds(owner.waitTime);
+                return true;
+            }
+            owner.FadeBack();
+            return false;
+        }
+    }
+
+    private void FadeOut()
     {
         for (var i = 0; i < soundsForFade.Length; i++)
         {
@@ -35,7 +59,10 @@ public sealed class SoundsFadeControll : Component
                 soundsVol[i] = source.volume;
             FadeTo(source, isNewSound ? maxVol : minVol, fadeTimeFirst);
         }
-        yield return Wait.Seconds(waitTime);
+    }
+
+    private void FadeBack()
+    {
         for (var i = 0; i < soundsForFade.Length; i++)
         {
             if (Live(soundsForFade[i]) is not { } source)

@@ -30,7 +30,7 @@ public sealed class Tutorial : Component
     {
         clicksCounter = 0;
         StopCoroutine(nameof(MovingHand));
-        StopCoroutine(nameof(PressingOn));
+        StopCoroutine(PressingOn);
         var hand = Hand;
         if (hand == null)
             return;
@@ -58,30 +58,57 @@ public sealed class Tutorial : Component
     public void PointAt(Transform target)
     {
         HideHand();
-        StartCoroutine(PressingOn(target));
+        pressing = pressing is { IsRunning: false } ? pressing : new Pressing(this);
+        StartCoroutine(pressing.Arm(target));
     }
 
-    private IEnumerator<Wait> PressingOn(Transform target)
+    // Kept: set pieces ask for a tap every time they are met.
+    private Pressing? pressing;
+
+    private sealed class Pressing(Tutorial owner) : RoutineSteps(nameof(PressingOn))
     {
-        var hand = Hand;
-        if (hand == null)
-            yield break;
-        hand.SetActive(true);
-        var clock = 0f;
-        var pressed = false;
-        // Placed every frame: the target may ride with a camera that is still settling.
-        while (!target.IsDestroyed)
+        private Transform target = null!;
+        private GameObject hand = null!;
+        private float clock;
+        private bool pressed;
+
+        public IEnumerator<Wait> Arm(Transform on)
         {
-            hand.transform.position = target.position - fingertipLift;
-            var press = clock % 1.2f < 0.5f;
-            if (press != pressed || clock == 0f)
-                anim!.Play(press ? "press" : "release");
-            pressed = press;
-            clock += Time.deltaTime;
-            yield return Wait.NextFrame;
+            target = on;
+            return Arm();
         }
-        hand.SetActive(false);
+
+        protected override bool Step(out Wait wait)
+        {
+            wait = default;
+            if (step == 0)
+            {
+                if (owner.Hand is not { } h)
+                    return false;
+                hand = h;
+                hand.SetActive(true);
+                clock = 0f;
+                pressed = false;
+                step = 1;
+            }
+            // Placed every frame: the target may ride with a camera that is still settling.
+            if (!target.IsDestroyed)
+            {
+                hand.transform.position = target.position - owner.fingertipLift;
+                var press = clock % 1.2f < 0.5f;
+                if (press != pressed || clock == 0f)
+                    owner.anim!.Play(press ? "press" : "release");
+                pressed = press;
+                clock += owner.Time.deltaTime;
+                wait = Wait.NextFrame;
+                return true;
+            }
+            hand.SetActive(false);
+            return false;
+        }
     }
+
+    private const string PressingOn = nameof(PressingOn);
 
     private IEnumerator<Wait> MovingHand()
     {

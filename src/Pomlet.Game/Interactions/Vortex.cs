@@ -28,27 +28,50 @@ public sealed class Vortex : Component, ITrainHolder
         if (!ContactGate.SpeedAllows(CheckSpeed, DefaltSpeedMax) || isInAction || lettingGo || !ContactGate.IsTrain(other))
             return;
         OnContact.Invoke();
-        StartCoroutine(Twisting());
+        twisting = twisting is { IsRunning: false } ? twisting : new Twisting(this);
+        StartCoroutine(twisting.Arm());
     }
 
-    private IEnumerator<Wait> Twisting()
+    // Kept: the swirl whirls the train every time it is met.
+    private Twisting? twisting;
+
+    // Takes the controls, turns the train (a moment late, if so authored) and hands the controls back.
+    private sealed class Twisting(Vortex owner) : RoutineSteps("Twisting")
     {
-        var controller = GameController.instance;
-        isInAction = true;
-        anim?.Play("fast");
-        if (controller != null)
-            controller.isControllable = false;
-        var train = controller?.train;
-        if (LateReaction)
+        private Train? train;
+
+        protected override bool Step(out Wait wait)
         {
-            if (train != null && controller != null)
-                train.SetDirection(train.dir, controller.trainSpeed);
-            yield return Wait.Seconds(LateDelay);
+            wait = default;
+            switch (step)
+            {
+                case 0:
+                    var controller = GameController.instance;
+                    owner.isInAction = true;
+                    owner.anim?.Play("fast");
+                    if (controller != null)
+                        controller.isControllable = false;
+                    train = controller?.train;
+                    if (owner.LateReaction)
+                    {
+                        if (train != null && controller != null)
+                            train.SetDirection(train.dir, controller.trainSpeed);
+                        step = 1;
+                        wait = Wait.Seconds(LateDelay);
+                        return true;
+                    }
+                    goto case 1;
+                case 1:
+                    train?.Turn(owner.Angle);
+                    step = 2;
+                    wait = Wait.Seconds(owner.UncontrollableTieme);
+                    return true;
+                default:
+                    owner.Finish();
+                    owner.onFinish.Invoke();
+                    return false;
+            }
         }
-        train?.Turn(Angle);
-        yield return Wait.Seconds(UncontrollableTieme);
-        Finish();
-        onFinish.Invoke();
     }
 
     // After a whirl the swirl lets the same train go until it is out of reach: its own area grown by

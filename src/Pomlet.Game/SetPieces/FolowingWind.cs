@@ -35,8 +35,12 @@ public sealed class FolowingWind : Component
             Log("Err! Wind is Work___" + "True");
             return;
         }
-        StartCoroutine(SlowDownTrain());
+        gust = gust is { IsRunning: false } ? gust : new Gust(this);
+        StartCoroutine(gust.Arm());
     }
+
+    // Kept: the wind blows every time it is met.
+    private Gust? gust;
 
     protected override void FixedUpdate()
     {
@@ -50,7 +54,39 @@ public sealed class FolowingWind : Component
 
     private static Train? Train => GameController.instance?.train;
 
-    private IEnumerator<Wait> SlowDownTrain()
+    // Holds the train back for WorkTime seconds, putting out wind lines every few seconds, then
+    // lets it go and takes the effect away a second later.
+    private sealed class Gust(FolowingWind owner) : RoutineSteps("SlowDownTrain")
+    {
+        protected override bool Step(out Wait wait)
+        {
+            wait = default;
+            switch (step)
+            {
+                case 0:
+                    owner.Begin();
+                    step = 1;
+                    goto case 1;
+                case 1:
+                    if (owner.time > 0f)
+                    {
+                        owner.Blow();
+                        wait = Wait.NextFrame;
+                        return true;
+                    }
+                    SetWind(1f);
+                    owner.WindGo?.SetActive(false);
+                    step = 2;
+                    wait = Wait.Seconds(1f);
+                    return true;
+                default:
+                    owner.Scaff?.SetActive(false);
+                    return false;
+            }
+        }
+    }
+
+    private void Begin()
     {
         time = WorkTime;
         Scaff?.SetActive(true);
@@ -62,25 +98,22 @@ public sealed class FolowingWind : Component
         }
         RequireHost().Device.Vibrate();
         SetWind(slowDownSpeed);
-        while (time > 0f)
+    }
+
+    // One frame of the gust.
+    private void Blow()
+    {
+        if (windWave <= 0f && enableLeaves)
         {
-            if (windWave <= 0f && enableLeaves)
-            {
-                PutOutWindLines();
-                windWave = Random.Range(3, 5);
-            }
-            else
-            {
-                windWave -= Time.deltaTime;
-            }
-            SetWind(slowDownSpeed);
-            time -= Time.deltaTime;
-            yield return Wait.NextFrame;
+            PutOutWindLines();
+            windWave = Random.Range(3, 5);
         }
-        SetWind(1f);
-        WindGo?.SetActive(false);
-        yield return Wait.Seconds(1f);
-        Scaff?.SetActive(false);
+        else
+        {
+            windWave -= Time.deltaTime;
+        }
+        SetWind(slowDownSpeed);
+        time -= Time.deltaTime;
     }
 
     // The count is drawn anew at every test, so a group has 5, 6 or 7 lines.

@@ -162,7 +162,7 @@ public sealed class Train : Component
         travelVelocity = dt > 0f ? (position - before) / dt : Vector2.Zero;
         PinWagons();
         if (!isRotating && NeedsFlip(locomotive.localScale.Y, locomotive.localEulerAngles.Z))
-            StartCoroutine(Rotating());
+            StartRotating();
     }
 
     private void SlowUpdate()
@@ -170,33 +170,69 @@ public sealed class Train : Component
         if (ignoreRotate || !isFlying || isRotating || main == null)
             return;
         if (NeedsFlip(main.transform.localScale.Y, main.transform.localEulerAngles.Z))
-            StartCoroutine(Rotating());
+            StartRotating();
     }
 
     /// <summary>An upright train pointing left, or a mirrored one pointing right, is flying upside down.</summary>
     internal static bool NeedsFlip(float scaleY, float angle) =>
         (scaleY > 0f && angle > 146f && angle < 214f) || (scaleY < 0f && (angle < 56f || angle > 313f));
 
-    private IEnumerator<Wait> Rotating()
+    private void StartRotating()
     {
-        isRotating = true;
-        var sounds = SoundsController.instance;
-        if (sounds != null)
+        rotating = rotating is { IsRunning: false } ? rotating : new Rotating(this);
+        StartCoroutine(rotating.Arm());
+    }
+
+    // Kept: the train turns over whenever it flies upside down.
+    private Rotating? rotating;
+
+    // A cry, then the locomotive and each wagon in turn flip over.
+    private sealed class Rotating(Train owner) : RoutineSteps("Rotating")
+    {
+        private Wagon[] turning = [];
+        private int wagon;
+
+        protected override bool Step(out Wait wait)
         {
-            if (sounds.randomVoice != null)
-                sounds.PlayNew(sounds.randomVoice);
-            sounds.Play(SoundsController.SoundType.VoiceWow4, false, false);
+            wait = default;
+            switch (step)
+            {
+                case 0:
+                    owner.isRotating = true;
+                    var sounds = SoundsController.instance;
+                    if (sounds != null)
+                    {
+                        if (sounds.randomVoice != null)
+                            sounds.PlayNew(sounds.randomVoice);
+                        sounds.Play(SoundsController.SoundType.VoiceWow4, false, false);
+                    }
+                    step = 1;
+                    wait = Wait.Seconds(0.1f);
+                    return true;
+                case 1:
+                    if (owner.main != null)
+                        Tween.ScaleTo(owner.main.gameObject, owner.main.transform.localScale.Y > 0f ? Mirrored : Upright, 0.1f);
+                    turning = owner.wagons;
+                    wagon = 0;
+                    goto case 2;
+                case 2:
+                    if (wagon < turning.Length)
+                    {
+                        step = 3;
+                        wait = Wait.Seconds(0.11f);
+                        return true;
+                    }
+                    owner.isRotating = false;
+                    turning = [];
+                    return false;
+                default:
+                    var w = turning[wagon];
+                    if (w != null && !w.IsDestroyed)
+                        Tween.ScaleTo(w.gameObject, w.transform.localScale.Y > 0f ? Mirrored : Upright, 0.1f);
+                    wagon++;
+                    goto case 2;
+            }
         }
-        yield return Wait.Seconds(0.1f);
-        if (main != null)
-            Tween.ScaleTo(main.gameObject, main.transform.localScale.Y > 0f ? Mirrored : Upright, 0.1f);
-        foreach (var wagon in wagons)
-        {
-            yield return Wait.Seconds(0.11f);
-            if (wagon != null && !wagon.IsDestroyed)
-                Tween.ScaleTo(wagon.gameObject, wagon.transform.localScale.Y > 0f ? Mirrored : Upright, 0.1f);
-        }
-        isRotating = false;
     }
 
     public void Turn(float deltaAngle)
