@@ -21,11 +21,15 @@ internal static class DesktopBench
 
     public static int Run(DesktopOptions options)
     {
-        // For working on the frame cost: the season frames alone, without the minutes of the rest.
-        if (Environment.GetEnvironmentVariable("POMLET_BENCH_ONLY") == "season_frames")
+        // For working on one figure: the season frames or the flight allocation alone, without the minutes of the rest.
+        switch (Environment.GetEnvironmentVariable("POMLET_BENCH_ONLY"))
         {
-            SeasonFrameBench.Run(options, AssetFolder.Find(), Console.WriteLine);
-            return ExitCodes.Ok;
+            case "season_frames":
+                SeasonFrameBench.Run(options, AssetFolder.Find(), Console.WriteLine);
+                return ExitCodes.Ok;
+            case "flight_alloc":
+                FlightAllocationBench.Run(AssetFolder.Find(), Console.WriteLine);
+                return ExitCodes.Ok;
         }
         FlightAllocationBench.Run(AssetFolder.Find(), Console.WriteLine);
         ReportStartup();

@@ -257,7 +257,7 @@ public sealed class Animator : Component
         current = null;
         if (bound == null)
             return false;
-        foreach (var p in bound.Parameters)
+        foreach (var p in bound.ParameterTable)
             values[p.Key] = p.Value;
         return true;
     }

@@ -19,6 +19,10 @@ public sealed class AnimatorController
     public string? defaultState { get; set; }
     public IReadOnlyList<AnimatorState> States => stateList;
     public IReadOnlyDictionary<string, int> Parameters => parameters;
+
+    // The dictionary itself, for the engine: walking it through the read-only interface would box
+    // its enumerator each time an animator binds (every reused copy binds again).
+    internal Dictionary<string, int> ParameterTable => parameters;
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyState;
 
     public AnimatorState AddState(string stateName, AnimationClip? clip)

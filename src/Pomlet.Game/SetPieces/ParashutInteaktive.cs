@@ -22,79 +22,128 @@ public sealed class ParashutInteaktive : Component, ITrainHolder
 
     private bool jumping;
 
+    // Kept: the parachutists jump every time they are met.
+    private Jumps? jumps;
+
     public void Jump()
     {
         jumping = true;
-        StartCoroutine(JumpDo_());
+        jumps = jumps is { IsRunning: false } ? jumps : new Jumps(this);
+        StartCoroutine(jumps.Arm());
         Log("jump");
     }
 
     // The animal at index i comes back higher in pitch the earlier it jumped.
     public static float ReturnPitchFactor(int index) => 1f + 0.1f * (7 - index);
 
-    private IEnumerator<Wait> JumpDo_()
+    // The train slows to SpeedFloor; the animals jump one by one, JumpInterval apart; the train
+    // speeds up again; BeforeReturn later the animals come back one by one, last jumper first,
+    // each with the landing sound for ReturnStep.
+    private sealed class Jumps(ParashutInteaktive owner) : RoutineSteps("JumpDo_")
     {
-        var controller = GameController.instance;
-        var train = controller?.train;
-        if (controller == null || train == null || train.IsDestroyed)
-        {
-            Log($"ParashutInteaktive on '{name}': no train to jump from");
-            yield break;
-        }
-        controller.isControllable = false;
-        train.dir = new Vector2(1f, 0.1f);
-        SetActive(train.arraw, false);
-        while (train.speedMultimplicator > SpeedFloor)
-        {
-            train.speedMultimplicator -= Time.deltaTime;
-            yield return Wait.NextFrame;
-        }
+        private GameController controller = null!;
+        private Train train = null!;
+        private int n;
+        private int i;
+        private AudioSource? source;
 
-        yield return Wait.Seconds(BeforeJump);
-        SetTrainCollider(false);
-        var n = parashutist.Count;
-        for (var i = 0; i < n; i++)
+        protected override bool Step(out Wait wait)
         {
-            var animal = AnimalAt(i);
-            if (animal != null)
+            wait = default;
+            var dt = owner.Time.deltaTime;
+            switch (step)
             {
-                animal.SetActive(false);
-                Instantiate(parashutist[i], animal.transform.position, Quaternion.Identity);
+                case 0:
+                    if (GameController.instance is not { } c || c.train is not { IsDestroyed: false } t)
+                    {
+                        owner.Log($"ParashutInteaktive on '{owner.name}': no train to jump from");
+                        return false;
+                    }
+                    controller = c;
+                    train = t;
+                    controller.isControllable = false;
+                    train.dir = new Vector2(1f, 0.1f);
+                    SetActive(train.arraw, false);
+                    goto case 1;
+                case 1:
+                    if (train.speedMultimplicator > SpeedFloor)
+                    {
+                        train.speedMultimplicator -= dt;
+                        step = 1;
+                        wait = Wait.NextFrame;
+                        return true;
+                    }
+                    step = 2;
+                    wait = Wait.Seconds(BeforeJump);
+                    return true;
+                case 2:
+                    owner.SetTrainCollider(false);
+                    n = owner.parashutist.Count;
+                    i = 0;
+                    goto case 3;
+                case 3:
+                    if (i < n)
+                    {
+                        var animal = owner.AnimalAt(i);
+                        if (animal != null)
+                        {
+                            animal.SetActive(false);
+                            owner.Instantiate(owner.parashutist[i], animal.transform.position, Quaternion.Identity);
+                        }
+                        i++;
+                        step = 3;
+                        wait = Wait.Seconds(owner.JumpInterval);
+                        return true;
+                    }
+                    controller.isControllable = true;
+                    SetActive(train.arraw, true);
+                    owner.SetTrainCollider(true);
+                    goto case 4;
+                case 4:
+                    if (train.speedMultimplicator < 1f)
+                    {
+                        train.RampTowardNormal(dt);
+                        step = 4;
+                        wait = Wait.NextFrame;
+                        return true;
+                    }
+                    step = 5;
+                    wait = Wait.Seconds(BeforeReturn);
+                    return true;
+                case 5:
+                    i = n - 1;
+                    goto case 6;
+                case 6:
+                    for (; i >= 0; i--)
+                    {
+                        var animal = owner.AnimalAt(i);
+                        if (animal == null)
+                            continue;
+                        source = animal.GetComponentInChildren<AudioSource>(true);
+                        if (source != null)
+                        {
+                            owner.prevAu = source.clip;
+                            source.clip = owner.audio;
+                            source.pitch *= ReturnPitchFactor(i);
+                        }
+                        animal.SetActive(true);
+                        step = 7;
+                        wait = Wait.Seconds(ReturnStep);
+                        return true;
+                    }
+                    owner.jumping = false;
+                    return false;
+                default:
+                    if (source != null && !source.IsDestroyed)
+                    {
+                        source.clip = owner.prevAu;
+                        source.pitch = 1f;
+                    }
+                    source = null;
+                    i--;
+                    goto case 6;
             }
-            yield return Wait.Seconds(JumpInterval);
         }
-
-        controller.isControllable = true;
-        SetActive(train.arraw, true);
-        SetTrainCollider(true);
-        while (train.speedMultimplicator < 1f)
-        {
-            train.RampTowardNormal(Time.deltaTime);
-            yield return Wait.NextFrame;
-        }
-
-        yield return Wait.Seconds(BeforeReturn);
-        for (var i = n - 1; i >= 0; i--)
-        {
-            var animal = AnimalAt(i);
-            if (animal == null)
-                continue;
-            var source = animal.GetComponentInChildren<AudioSource>(true);
-            if (source != null)
-            {
-                prevAu = source.clip;
-                source.clip = audio;
-                source.pitch *= ReturnPitchFactor(i);
-            }
-            animal.SetActive(true);
-            yield return Wait.Seconds(ReturnStep);
-            if (source != null && !source.IsDestroyed)
-            {
-                source.clip = prevAu;
-                source.pitch = 1f;
-            }
-        }
-        jumping = false;
     }
 
     // Every animal is back on the train at once, with its own voice; the jumpers already in the

@@ -15,6 +15,9 @@ public sealed class SoapBublRig : Component, ITrainHolder
 
     public bool isRunning { get; private set; }
 
+    // Kept: the bubble is met again and again.
+    private readonly List<SpriteRenderer> bubbleParts = new();
+
     public void Begin()
     {
         var train = GameController.instance?.train;
@@ -33,8 +36,11 @@ public sealed class SoapBublRig : Component, ITrainHolder
         {
             bubble.transform.localScale = new Vector3(0.1f, 0.1f, 1f);
             // The last pop faded it out.
-            foreach (var part in bubble.GetComponentsInChildren<SpriteRenderer>(true))
+            bubbleParts.Clear();
+            bubble.CollectInChildren(bubbleParts, true);
+            foreach (var part in bubbleParts)
                 part.color = part.color.WithAlpha(1f);
+            bubbleParts.Clear();
         }
         train.IgnoreRotate(true);
         helper.Jump();
