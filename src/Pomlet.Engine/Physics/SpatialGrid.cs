@@ -11,9 +11,16 @@ internal sealed class SpatialGrid
     public const float CellSize = 4f;
     private const int MaxCellsPerCollider = 64;
 
-    private readonly Dictionary<long, List<Collider2D>> cells = new();
+    // Cell lists go back and forth between cells as the world comes round, so a list that grew in a
+    // crowded cell may serve a quiet one and the other way round; and the number of cells in use
+    // rises now and then to a new high. Made roomy at the start (a season's segments fill about
+    // 140 cells, 5 colliders at most in one), neither grows again all flight long.
+    private const int CellCapacity = 8;
+    private const int Cells = 512;
+
+    private readonly Dictionary<long, List<Collider2D>> cells = new(Cells);
     private readonly List<Collider2D> oversized = new();
-    private readonly Stack<List<Collider2D>> spare = new();
+    private readonly Stack<List<Collider2D>> spare = new(Cells);
 
     /// <summary>Puts the collider where its current box is, moving it only if its cell range changed.</summary>
     public void Place(Collider2D c)
@@ -51,7 +58,7 @@ internal sealed class SpatialGrid
                 var key = Key(x, y);
                 if (!cells.TryGetValue(key, out var list))
                 {
-                    list = spare.Count > 0 ? spare.Pop() : new List<Collider2D>(4);
+                    list = spare.Count > 0 ? spare.Pop() : new List<Collider2D>(CellCapacity);
                     cells[key] = list;
                 }
                 list.Add(c);
