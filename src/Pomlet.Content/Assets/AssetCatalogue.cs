@@ -13,8 +13,11 @@ namespace Pomlet.Content;
 /// if no worker has reached it). A name with no file is logged once, kept in <see cref="Missing"/>, and still gives a
 /// sprite (the placeholder: a plain rectangle the renderer fills with its own colour, as large as
 /// the manifest says the picture is, or <see cref="PlaceholderSize"/> for a name the manifest does
-/// not know) or no clip, so a missing file never stops a scene from building. Without a readable
-/// manifest the files on disk are used as they are, centred at 100 pixels per unit.
+/// not know) or no clip, so a missing file never stops a scene from building. A picture the baker
+/// packed into an atlas page keeps its own name as its sprite's texture; <see cref="PackedPictures"/>
+/// says where on which page it is, and a page that is missing, or too small for the picture, counts
+/// as its file missing. Without a readable manifest the files on disk are used as they are, centred
+/// at 100 pixels per unit.
 /// </summary>
 public sealed class AssetCatalogue
 {
@@ -38,6 +41,8 @@ public sealed class AssetCatalogue
     private readonly List<string> listedOnlyPaths = new();
     private readonly List<string> filesAsked = new();
     private readonly HashSet<string> fileAsked = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PackedPicture> packed = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (int Width, int Height)?> pageSizes = new(StringComparer.Ordinal);
 
     public AssetCatalogue(string assetsDir, GameLog? log = null)
     {
@@ -78,6 +83,12 @@ public sealed class AssetCatalogue
 
     /// <summary>The picture file of every sprite, relative to <see cref="Root"/>, once each.</summary>
     public IEnumerable<string> SpriteFiles => spritePaths.Select(p => images[p].Path).Distinct(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The pictures packed into atlas pages, by the name their sprites carry as texture (the
+    /// picture's own file name, which is not on disk): where on which page their pixels are.
+    /// </summary>
+    public IReadOnlyDictionary<string, PackedPicture> PackedPictures => packed;
 
     /// <summary>
     /// The picture files of the sprites asked for so far, in the order first asked: what the scenes
@@ -234,15 +245,21 @@ public sealed class AssetCatalogue
     private void IndexManifest(AssetManifest manifest)
     {
         var absent = 0;
+        var outside = 0;
         foreach (var entry in manifest.Sprites)
         {
             var pivot = new Vector2(entry.PivotX, entry.PivotY);
             var unit = entry.PixelsPerUnit > 0f && float.IsFinite(entry.PixelsPerUnit) ? entry.PixelsPerUnit : 100f;
             var image = new SpriteFile(entry.File, entry.Width, entry.Height, pivot, unit, entry.Points);
             var path = WithoutExtension(entry.File);
-            if (!IsInside(entry.File) || !File.Exists(Path.Combine(Root, entry.File)))
+            var there = entry.Atlas is { } spot ? IsInside(spot.Page) && File.Exists(Path.Combine(Root, spot.Page)) : IsInside(entry.File) && File.Exists(Path.Combine(Root, entry.File));
+            var onPage = there && (entry.Atlas == null || FitsPage(entry));
+            if (there && !onPage)
+                outside++;
+            if (!onPage)
             {
-                absent++;
+                if (!there)
+                    absent++;
                 if (entry.Name.Length > 0)
                     listedOnly.TryAdd(entry.Name, image);
                 if (path.Length > 0 && listedOnly.TryAdd(path, image))
@@ -252,6 +269,8 @@ public sealed class AssetCatalogue
             images.TryAdd(entry.Name, image);
             if (images.TryAdd(path, image))
                 spritePaths.Add(path);
+            if (entry.Atlas is { } placed)
+                packed.TryAdd(entry.File, new PackedPicture(placed.Page, placed.X, placed.Y, entry.Width, entry.Height));
         }
         foreach (var entry in manifest.Sounds)
         {
@@ -266,6 +285,18 @@ public sealed class AssetCatalogue
         }
         if (absent > 0)
             log?.Info($"assets: {absent} files named in {AssetManifest.FileName} are not in {Root}");
+        if (outside > 0)
+            log?.Info($"assets: {outside} sprites in {AssetManifest.FileName} are not inside a readable atlas page; drawn as placeholders");
+    }
+
+    // A packed sprite's pixels must lie on its page, as the page's header gives its size.
+    private bool FitsPage(SpriteEntry entry)
+    {
+        var spot = entry.Atlas!;
+        if (!pageSizes.TryGetValue(spot.Page, out var size))
+            pageSizes[spot.Page] = size = PngHeader.ReadSize(Path.Combine(Root, spot.Page));
+        return size is var (width, height) && entry.Width > 0 && entry.Height > 0 && entry.File.Length > 0
+            && spot.X >= 0 && spot.Y >= 0 && (long)spot.X + entry.Width <= width && (long)spot.Y + entry.Height <= height;
     }
 
     private void IndexFolder(string assetsDir)

@@ -16,4 +16,10 @@ public sealed record SpriteEntry
     public bool TilesX { get; init; }
 
     public Dictionary<string, SpritePoint>? Points { get; init; }
+
+    /// <summary>
+    /// Set when the baker packed the picture into an atlas page: then <see cref="File"/> is only
+    /// the picture's name (no file of its own) and its pixels are on the page.
+    /// </summary>
+    public AtlasSpot? Atlas { get; set; }
 }

@@ -13,24 +13,28 @@ internal sealed class ParticleDrawer : IDisposable
     {
         if (item.source is not ParticleSystem system)
             return;
-        var texture = Dot().Id;
-        if (!string.IsNullOrEmpty(item.texture) && textures.TryGet(item.texture, out var t))
-            texture = t.Id;
-        foreach (ref readonly var p in system.particles)
+        var picture = !string.IsNullOrEmpty(item.texture) && textures.TryGetPicture(item.texture, out var p)
+            ? p
+            : Picture.Whole(Dot().Id, 64, 64);
+        var uv00 = picture.Uv(Vector2.Zero);
+        var uv10 = picture.Uv(Vector2.UnitX);
+        var uv01 = picture.Uv(Vector2.UnitY);
+        var uv11 = picture.Uv(Vector2.One);
+        foreach (ref readonly var particle in system.particles)
         {
-            var half = p.size * 0.5f * screen.PixelsPerUnit;
+            var half = particle.size * 0.5f * screen.PixelsPerUnit;
             if (half < 0.1f)
                 continue;
-            var centre = screen.ToScreen(p.position);
-            var angle = -p.rotation * MathF.PI / 180f;
+            var centre = screen.ToScreen(particle.position);
+            var angle = -particle.rotation * MathF.PI / 180f;
             var ax = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * half;
             var ay = new Vector2(-ax.Y, ax.X);
-            var c = DrawListRenderer.ToRaylib(p.color * item.tint);
-            QuadBatch.Quad(texture, c,
-                centre - ax + ay, new Vector2(0f, 1f),
-                centre + ax + ay, new Vector2(1f, 1f),
-                centre + ax - ay, new Vector2(1f, 0f),
-                centre - ax - ay, new Vector2(0f, 0f));
+            var c = DrawListRenderer.ToRaylib(particle.color * item.tint);
+            QuadBatch.Quad(picture.Id, c,
+                centre - ax + ay, uv01,
+                centre + ax + ay, uv11,
+                centre + ax - ay, uv10,
+                centre - ax - ay, uv00);
         }
     }
 

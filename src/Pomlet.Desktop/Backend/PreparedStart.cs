@@ -57,7 +57,7 @@ internal sealed class PreparedStart
             host.Log.Info(line);
         catalogue.Log.Sink = line => host.Log.Info(line.Text);
         var assets = GameSetup.Install(host, options, catalogue.Assets);
-        var textures = new TextureCache(assetsDir, host.Log);
+        var textures = new TextureCache(assetsDir, host.Log, assets.PackedPictures);
         textures.Queue(assets.Manifest != null ? assets.SpriteFiles.ToList() : textures.Discover());
         // The workers below decode every sound ahead, so the scenes take their music as pending clips.
         assets.DecodesAhead = true;

@@ -24,18 +24,19 @@ internal sealed class SpriteDrawer
 
     public void DrawSprite(in DrawItem item, in ScreenTransform screen, float clipBottom = float.PositiveInfinity)
     {
-        if (!SpriteGeometry(item, out var id, out var lo, out var size, out var uvLo, out var uvHi, out var wholeTexture))
+        if (!SpriteGeometry(item, out var picture, out var lo, out var size, out var uvLo, out var uvHi, out var wholeTexture))
             return;
-        var rows = wholeTexture && textures.TryGetRows(id, out var r) ? r : (TextureRows?)null;
-        EmitRect(item, screen, id, lo, size, uvLo, uvHi, rows, clipBottom);
+        EmitRect(item, screen, picture, lo, size, uvLo, uvHi, wholeTexture ? picture.Rows : null, clipBottom);
     }
 
-    private bool SpriteGeometry(in DrawItem item, out uint id, out Vector2 lo, out Vector2 size, out Vector2 uvLo, out Vector2 uvHi, out bool wholeTexture)
+    private bool SpriteGeometry(in DrawItem item, out Picture picture, out Vector2 lo, out Vector2 size, out Vector2 uvLo, out Vector2 uvHi, out bool wholeTexture)
     {
         lo = size = uvLo = uvHi = default;
         wholeTexture = false;
-        if (!Texture(item, out id, out var w, out var h))
+        if (!Texture(item, out picture))
             return false;
+        var w = picture.Width;
+        var h = picture.Height;
         size = item.size;
         lo = -item.pivot * item.size;
         if (item.flipX)
@@ -56,8 +57,9 @@ internal sealed class SpriteDrawer
     /// <summary>Repeats the whole texture across the renderer's size, scrolled by the material's "_MainTex" offset.</summary>
     public void DrawTiled(in DrawItem item, in ScreenTransform screen, float clipBottom = float.PositiveInfinity)
     {
-        if (!TiledGeometry(item, out var id, out var lo, out var size, out var uvLo, out var uvHi, out var span))
+        if (!TiledGeometry(item, out var picture, out var lo, out var size, out var uvLo, out var uvHi, out var span))
             return;
+        var id = picture.Id;
         if (!string.IsNullOrEmpty(item.texture) && repeating.Add(id))
         {
             // A strip that repeats only sideways keeps its top and bottom edges clean: repeating
@@ -66,15 +68,20 @@ internal sealed class SpriteDrawer
             Raylib_cs.Rlgl.TextureParameters(id, GlTextureWrapT, span.Y > 1.001f ? GlRepeat : GlClampToEdge);
         }
         // Rows can only be skipped where the strip does not repeat upwards.
-        var rows = span.Y <= 1.001f && textures.TryGetRows(id, out var r) ? r : (TextureRows?)null;
-        EmitRect(item, screen, id, lo, size, uvLo, uvHi, rows, clipBottom);
+        EmitRect(item, screen, picture, lo, size, uvLo, uvHi, span.Y <= 1.001f ? picture.Rows : null, clipBottom);
     }
 
-    private bool TiledGeometry(in DrawItem item, out uint id, out Vector2 lo, out Vector2 size, out Vector2 uvLo, out Vector2 uvHi, out Vector2 span)
+    private bool TiledGeometry(in DrawItem item, out Picture picture, out Vector2 lo, out Vector2 size, out Vector2 uvLo, out Vector2 uvHi, out Vector2 span)
     {
         lo = size = uvLo = uvHi = span = default;
-        if (!Texture(item, out id, out _, out _))
+        if (!Texture(item, out picture))
             return false;
+        // A picture on an atlas page shares its texture: repeating it would repeat the page.
+        if (picture.Packed)
+        {
+            textures.Refuse(item.texture!, "drawn repeating but packed into an atlas page");
+            return false;
+        }
         var tile = item.sprite?.worldSize ?? Vector2.One;
         if (tile.X <= 0f || tile.Y <= 0f)
             return false;
@@ -96,23 +103,23 @@ internal sealed class SpriteDrawer
     public bool TryOpaqueBand(in DrawItem item, in ScreenTransform screen, out float top, out float bottom)
     {
         top = bottom = 0f;
-        uint id;
+        Picture picture;
         Vector2 lo, size, uvLo, uvHi;
         if (item.kind == DrawKind.Tiled)
         {
-            if (!TiledGeometry(item, out id, out lo, out size, out uvLo, out uvHi, out var span) || span.Y > 1.001f)
+            if (!TiledGeometry(item, out picture, out lo, out size, out uvLo, out uvHi, out var span) || span.Y > 1.001f)
                 return false;
         }
         else if (item.kind == DrawKind.Sprite)
         {
-            if (!SpriteGeometry(item, out id, out lo, out size, out uvLo, out uvHi, out var whole) || !whole)
+            if (!SpriteGeometry(item, out picture, out lo, out size, out uvLo, out uvHi, out var whole) || !whole)
                 return false;
         }
         else
         {
             return false;
         }
-        if (!textures.TryGetRows(id, out var rows) || !rows.HasOpaqueBottom)
+        if (picture.Rows is not { HasOpaqueBottom: true } rows)
             return false;
         var m = item.world * screen.Matrix;
         if (!Unturned(m))
@@ -136,8 +143,10 @@ internal sealed class SpriteDrawer
 
     public void DrawImage(in DrawItem item, in ScreenTransform screen)
     {
-        if (!Texture(item, out var id, out var w, out var h))
+        if (!Texture(item, out var picture))
             return;
+        var w = picture.Width;
+        var h = picture.Height;
         var size = item.size;
         if (item.preserveAspect && item.sourceRect.width > 0f && item.sourceRect.height > 0f)
         {
@@ -152,19 +161,19 @@ internal sealed class SpriteDrawer
         switch (item.fillMethod)
         {
             case ImageFillMethod.Horizontal:
-                EmitRect(item, screen, id, lo, size with { X = size.X * fill }, new Vector2(u0, vBottom), new Vector2(u0 + (u1 - u0) * fill, vTop));
+                EmitRect(item, screen, picture, lo, size with { X = size.X * fill }, new Vector2(u0, vBottom), new Vector2(u0 + (u1 - u0) * fill, vTop));
                 break;
             case ImageFillMethod.Vertical:
-                EmitRect(item, screen, id, lo, size with { Y = size.Y * fill }, new Vector2(u0, vBottom), new Vector2(u1, vBottom + (vTop - vBottom) * fill));
+                EmitRect(item, screen, picture, lo, size with { Y = size.Y * fill }, new Vector2(u0, vBottom), new Vector2(u1, vBottom + (vTop - vBottom) * fill));
                 break;
             default:
-                DrawRadial(item, screen, id, lo, size, new Vector2(u0, vBottom), new Vector2(u1, vTop), fill);
+                DrawRadial(item, screen, picture, lo, size, new Vector2(u0, vBottom), new Vector2(u1, vTop), fill);
                 break;
         }
     }
 
     /// <summary>A pie from twelve o'clock, clockwise, cut along the rectangle's edges.</summary>
-    private void DrawRadial(in DrawItem item, in ScreenTransform screen, uint id, Vector2 lo, Vector2 size, Vector2 uvLo, Vector2 uvHi, float fill)
+    private void DrawRadial(in DrawItem item, in ScreenTransform screen, in Picture picture, Vector2 lo, Vector2 size, Vector2 uvLo, Vector2 uvHi, float fill)
     {
         var m = item.world * screen.Matrix;
         var colour = DrawListRenderer.ToRaylib(item.tint);
@@ -180,25 +189,25 @@ internal sealed class SpriteDrawer
             var local = centre + dir * scale * size * 0.5f;
             var f = (local - lo) / size;
             rim[count] = Project(local, m);
-            rimUv[count] = Vector2.Lerp(uvLo, uvHi, f);
+            rimUv[count] = picture.Uv(Vector2.Lerp(uvLo, uvHi, f));
             count++;
         }
-        var centreUv = Vector2.Lerp(uvLo, uvHi, new Vector2(0.5f, 0.5f));
-        QuadBatch.Fan(id, colour, Project(centre, m), centreUv, rim.AsSpan(0, count), rimUv.AsSpan(0, count));
+        var centreUv = picture.Uv(Vector2.Lerp(uvLo, uvHi, new Vector2(0.5f, 0.5f)));
+        QuadBatch.Fan(picture.Id, colour, Project(centre, m), centreUv, rim.AsSpan(0, count), rimUv.AsSpan(0, count));
     }
 
-    private static void EmitRect(in DrawItem item, in ScreenTransform screen, uint id, Vector2 lo, Vector2 size, Vector2 uvLo, Vector2 uvHi,
+    private static void EmitRect(in DrawItem item, in ScreenTransform screen, in Picture picture, Vector2 lo, Vector2 size, Vector2 uvLo, Vector2 uvHi,
         TextureRows? rows = null, float clipBottom = float.PositiveInfinity)
     {
         var m = item.world * screen.Matrix;
         if ((rows != null || float.IsFinite(clipBottom)) && !Crop(ref lo, ref size, ref uvLo, ref uvHi, m, rows, clipBottom))
             return;
         var hi = lo + size;
-        QuadBatch.Quad(id, DrawListRenderer.ToRaylib(item.tint),
-            Project(lo, m), uvLo,
-            Project(new Vector2(hi.X, lo.Y), m), new Vector2(uvHi.X, uvLo.Y),
-            Project(hi, m), uvHi,
-            Project(new Vector2(lo.X, hi.Y), m), new Vector2(uvLo.X, uvHi.Y));
+        QuadBatch.Quad(picture.Id, DrawListRenderer.ToRaylib(item.tint),
+            Project(lo, m), picture.Uv(uvLo),
+            Project(new Vector2(hi.X, lo.Y), m), picture.Uv(new Vector2(uvHi.X, uvLo.Y)),
+            Project(hi, m), picture.Uv(uvHi),
+            Project(new Vector2(lo.X, hi.Y), m), picture.Uv(new Vector2(uvLo.X, uvHi.Y)));
     }
 
     /// <summary>
@@ -279,23 +288,13 @@ internal sealed class SpriteDrawer
         return (r.x / w, (r.x + r.width) / w, 1f - r.y / h, 1f - (r.y + r.height) / h);
     }
 
-    private bool Texture(in DrawItem item, out uint id, out int width, out int height)
+    private bool Texture(in DrawItem item, out Picture picture)
     {
         if (string.IsNullOrEmpty(item.texture))
         {
-            id = TextureCache.White.Id;
-            width = height = 1;
+            picture = Picture.Whole(TextureCache.White.Id, 1, 1);
             return true;
         }
-        if (textures.TryGet(item.texture, out var t))
-        {
-            id = t.Id;
-            width = t.Width;
-            height = t.Height;
-            return true;
-        }
-        id = 0;
-        width = height = 0;
-        return false;
+        return textures.TryGetPicture(item.texture, out picture);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Pomlet.Content;
 using Pomlet.Engine;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
@@ -12,6 +13,8 @@ namespace Pomlet.Desktop.Backend;
 /// uploaded on the main thread a few at a time (<see cref="UploadReady"/>), since only the main
 /// thread may touch the GPU; a texture asked for before its turn is waited for and uploaded at
 /// once, anything else loads on first use. A missing or broken file is logged once and draws nothing.
+/// A picture packed into an atlas page is asked for by its own name, as its sprite carries it: every
+/// method here takes that name for its page, and <see cref="TryGetPicture"/> gives its rectangle.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -21,16 +24,26 @@ internal sealed class TextureCache : IDisposable
     private readonly HashSet<string> failed = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Lazy<Image?>> decoding = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, TextureRows> rows = new(StringComparer.Ordinal);
-    private readonly Dictionary<uint, TextureRows> rowsById = new();
+    private readonly IReadOnlyDictionary<string, PackedPicture> packed;
+    private readonly Dictionary<string, List<(string Name, PackedPicture Place)>> pagePictures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Picture> pictures = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<string> queued = new();
     private readonly ConcurrentQueue<string> urgent = new();
     private readonly ConcurrentQueue<string> decoded = new();
     private int expected;
 
-    public TextureCache(string assetsDir, GameLog log)
+    public TextureCache(string assetsDir, GameLog log, IReadOnlyDictionary<string, PackedPicture>? packed = null)
     {
         root = assetsDir;
         this.log = log;
+        this.packed = packed ?? new Dictionary<string, PackedPicture>();
+        foreach (var (name, place) in this.packed)
+        {
+            var page = Normalize(place.Page);
+            if (!pagePictures.TryGetValue(page, out var list))
+                pagePictures[page] = list = new List<(string, PackedPicture)>();
+            list.Add((name, place));
+        }
     }
 
     public int Count => loaded.Count;
@@ -67,7 +80,7 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var relative in relatives)
         {
-            var key = Normalize(relative);
+            var key = FileOf(relative);
             if (decoding.TryAdd(key, new Lazy<Image?>(() => Decode(key), LazyThreadSafetyMode.ExecutionAndPublication)))
             {
                 expected++;
@@ -81,7 +94,7 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var relative in relatives)
         {
-            var key = Normalize(relative);
+            var key = FileOf(relative);
             if (decoding.TryGetValue(key, out var lazy) && !lazy.IsValueCreated)
                 urgent.Enqueue(key);
         }
@@ -92,16 +105,16 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var relative in relatives)
         {
-            if (decoding.ContainsKey(Normalize(relative)))
+            if (decoding.ContainsKey(FileOf(relative)))
                 return false;
         }
         return true;
     }
 
-    public bool IsLoaded(string relative) => loaded.ContainsKey(Normalize(relative));
+    public bool IsLoaded(string relative) => loaded.ContainsKey(FileOf(relative));
 
     /// <summary>True when this file is not waiting to be decoded or uploaded.</summary>
-    public bool IsSettled(string relative) => !decoding.ContainsKey(Normalize(relative));
+    public bool IsSettled(string relative) => !decoding.ContainsKey(FileOf(relative));
 
     /// <summary>Uploads those of these files that the workers have decoded; main thread only. Returns how many.</summary>
     public int UploadDecoded(IEnumerable<string> relatives)
@@ -109,7 +122,7 @@ internal sealed class TextureCache : IDisposable
         var n = 0;
         foreach (var relative in relatives)
         {
-            var key = Normalize(relative);
+            var key = FileOf(relative);
             if (decoding.TryGetValue(key, out var lazy) && lazy.IsValueCreated)
             {
                 Load(key);
@@ -151,7 +164,7 @@ internal sealed class TextureCache : IDisposable
 
     public void Load(string relative)
     {
-        var key = Normalize(relative);
+        var key = FileOf(relative);
         if (loaded.ContainsKey(key) || failed.Contains(key))
             return;
         if (decoding.TryRemove(key, out var pending))
@@ -177,8 +190,17 @@ internal sealed class TextureCache : IDisposable
         var image = Raylib.LoadImage(full);
         if (Raylib.IsImageValid(image))
         {
-            if (TextureRows.Scan(image) is { } found)
-                rows[key] = found;
+            if (!pagePictures.TryGetValue(key, out var onPage))
+            {
+                if (TextureRows.Scan(image) is { } found)
+                    rows[key] = found;
+                return image;
+            }
+            foreach (var (name, place) in onPage)
+            {
+                if (TextureRows.Scan(image, place.X, place.Y, place.Width, place.Height) is { } found)
+                    rows[name] = found;
+            }
             return image;
         }
         Raylib.UnloadImage(image);
@@ -204,12 +226,41 @@ internal sealed class TextureCache : IDisposable
         // its top edge as a thin line. Only repeating renderers ask for repeat, axis by axis.
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         loaded[key] = texture;
-        if (rows.TryGetValue(key, out var r))
-            rowsById[texture.Id] = r;
     }
 
-    /// <summary>The rows of a large uploaded texture, by its GPU id; false for small or unread ones.</summary>
-    public bool TryGetRows(uint id, out TextureRows found) => rowsById.TryGetValue(id, out found);
+    /// <summary>
+    /// The picture of that name (its own file, or its rectangle on an atlas page) with the rows of a
+    /// large one; false when it cannot be drawn. Loads it (or its page) if it is not on the GPU yet.
+    /// </summary>
+    public bool TryGetPicture(string? name, out Picture picture)
+    {
+        picture = default;
+        if (string.IsNullOrEmpty(name))
+            return false;
+        if (pictures.TryGetValue(name, out picture))
+            return true;
+        if (!TryGet(name, out var texture))
+            return false;
+        var key = Normalize(name);
+        var found = rows.TryGetValue(key, out var r) ? r : (TextureRows?)null;
+        if (!packed.TryGetValue(name, out var place))
+            picture = Picture.Whole(texture.Id, texture.Width, texture.Height, found);
+        else if (place.X < 0 || place.Y < 0 || place.Width <= 0 || place.Height <= 0
+            || place.X + place.Width > texture.Width || place.Y + place.Height > texture.Height)
+        {
+            if (failed.Add(key))
+                log.Info($"texture '{key}': not inside its atlas page '{place.Page}'; not drawn");
+            return false;
+        }
+        else
+        {
+            var size = new System.Numerics.Vector2(texture.Width, texture.Height);
+            picture = new Picture(texture.Id, place.Width, place.Height,
+                new System.Numerics.Vector2(place.X, place.Y) / size, new System.Numerics.Vector2(place.Width, place.Height) / size, found);
+        }
+        pictures[name] = picture;
+        return true;
+    }
 
     public bool TryGet(string? relative, out Texture2D texture)
     {
@@ -218,10 +269,17 @@ internal sealed class TextureCache : IDisposable
             return false;
         if (loaded.TryGetValue(relative, out texture))
             return true;
-        var key = Normalize(relative);
+        var key = FileOf(relative);
         if (!failed.Contains(key))
             Load(key);
         return loaded.TryGetValue(key, out texture);
+    }
+
+    /// <summary>Says once that this picture is not drawn, and why.</summary>
+    public void Refuse(string name, string why)
+    {
+        if (failed.Add(Normalize(name)))
+            log.Info($"texture '{Normalize(name)}': {why}; not drawn");
     }
 
     private void Fail(string key, string why)
@@ -231,6 +289,9 @@ internal sealed class TextureCache : IDisposable
     }
 
     private static string Normalize(string path) => path.Replace('\\', '/');
+
+    /// <summary>The file a picture's pixels are in: its atlas page when packed, else its own.</summary>
+    private string FileOf(string relative) => packed.TryGetValue(relative, out var place) ? Normalize(place.Page) : Normalize(relative);
 
     /// <summary>Frees what was decoded and never uploaded, and every texture; after the workers have stopped.</summary>
     public void Dispose()

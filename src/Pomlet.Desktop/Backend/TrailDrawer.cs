@@ -22,9 +22,9 @@ internal sealed class TrailDrawer
         var length = along[count - 1];
         if (length <= 0f)
             return;
-        var texture = TextureCache.White.Id;
-        if (!string.IsNullOrEmpty(item.texture) && textures.TryGet(item.texture, out var t))
-            texture = t.Id;
+        var picture = !string.IsNullOrEmpty(item.texture) && textures.TryGetPicture(item.texture, out var p)
+            ? p
+            : Picture.Whole(TextureCache.White.Id, 1, 1);
         for (var i = 0; i + 1 < count; i++)
         {
             var ua = along[i] / length;
@@ -39,11 +39,11 @@ internal sealed class TrailDrawer
             var wb = trail.WidthAt(ub) * 0.5f * screen.PixelsPerUnit;
             var ca = DrawListRenderer.ToRaylib(trail.ColorAt(ua));
             var cb = DrawListRenderer.ToRaylib(trail.ColorAt(ub));
-            QuadBatch.Quad(texture,
-                a + normal * wa, new Vector2(ua, 0f), ca,
-                a - normal * wa, new Vector2(ua, 1f), ca,
-                b - normal * wb, new Vector2(ub, 1f), cb,
-                b + normal * wb, new Vector2(ub, 0f), cb);
+            QuadBatch.Quad(picture.Id,
+                a + normal * wa, picture.Uv(new Vector2(ua, 0f)), ca,
+                a - normal * wa, picture.Uv(new Vector2(ua, 1f)), ca,
+                b - normal * wb, picture.Uv(new Vector2(ub, 1f)), cb,
+                b + normal * wb, picture.Uv(new Vector2(ub, 0f)), cb);
         }
     }
 

@@ -32,7 +32,7 @@ internal static class SeasonFrameBench
         try
         {
             var log = new GameLog(() => 0d);
-            using var textures = new TextureCache(assetsDir, log);
+            using var textures = new TextureCache(assetsDir, log, new Pomlet.Content.AssetCatalogue(assetsDir).PackedPictures);
             using var fonts = new FontCache(assetsDir, log);
             using var renderer = new DrawListRenderer(textures, fonts, log);
             textures.TryGet("sprites/spring/spring_sky.png", out var bareTexture);

@@ -18,13 +18,21 @@ public sealed partial class AssetFileTests
         {
             try
             {
-                PngFile png = PngFile.Read(BakedAssets.PathOf(s.File));
-                if (png.Width != s.Width || png.Height != s.Height)
+                if (s.Atlas == null)
                 {
-                    faults.Add($"{s.Name}: PNG is {png.Width}x{png.Height}, manifest says {s.Width}x{s.Height}");
-                }
+                    PngFile png = PngFile.Read(BakedAssets.PathOf(s.File));
+                    if (png.Width != s.Width || png.Height != s.Height)
+                    {
+                        faults.Add($"{s.Name}: PNG is {png.Width}x{png.Height}, manifest says {s.Width}x{s.Height}");
+                    }
 
-                _ = png.Rgba();
+                    _ = png.Rgba();
+                }
+                else
+                {
+                    // A packed picture's listed size must fit where its page puts it.
+                    _ = SpritePixels.Read(s);
+                }
             }
             catch (Exception e) when (e is IOException or InvalidDataException)
             {

@@ -64,8 +64,8 @@ public sealed class GlyphFormTests
     // The rows holding the glyph's fill and outline (its faint shadow left out).
     private static (int Top, int Bottom) Ink(string sprite)
     {
-        PngFile png = PngFile.Read(BakedAssets.PathOf(BakedAssets.Manifest.FindSprite(sprite)!.File));
-        byte[] rgba = png.Rgba();
+        var png = SpritePixels.Read(BakedAssets.Manifest.FindSprite(sprite)!);
+        byte[] rgba = png.Rgba;
         int top = -1, bottom = -1;
         for (int y = 0; y < png.Height; y++)
         {

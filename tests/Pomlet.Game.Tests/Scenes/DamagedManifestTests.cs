@@ -68,7 +68,9 @@ public sealed class DamagedManifestTests : IDisposable
         var host = new GameHost(new HostOptions { Seed = 3 });
         var assets = new AssetCatalogue(dir, host.Log);
 
-        Assert.True(assets.HasSprite("sprites/ui/ui_back"));
+        // Only the manifest knows where a packed picture is on its page: those become placeholders.
+        Assert.True(assets.HasSprite("sprites/spring/spring_sky"));
+        Assert.False(assets.HasSprite("sprites/ui/ui_back"));
         Assert.Single(host.Log.Texts, t => t.StartsWith("assets: manifest.json cannot be read"));
     }
 

@@ -85,6 +85,8 @@ public sealed class MissingArtTests : IDisposable
             var unit = entry["pixelsPerUnit"] is { } u ? (float)u : 100f;
             sizes[name] = new Vector2((int)entry["width"]!, (int)entry["height"]!) / unit;
             skipped.Add(Path.GetFullPath(BakedAssets.PathOf((string)entry["file"]!)));
+            // A packed picture has no file of its own: without its place on the page it is gone too.
+            entry.AsObject().Remove("atlas");
             if (!listed)
                 sprites.Remove(entry);
         }

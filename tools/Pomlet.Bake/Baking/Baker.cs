@@ -54,6 +54,7 @@ public sealed class Baker(string assets, bool artOnly)
         SoundTable.Fill(manifest);
         Credits.Write(assets);
         ContactSheet.Write(assets, manifest);
+        AtlasPacker.Pack(assets, manifest);
         string json = JsonSerializer.Serialize(manifest, AssetManifest.JsonOptions);
         File.WriteAllText(Path.Combine(assets, AssetManifest.FileName), json + "\n");
         Console.WriteLine($"sounds: {manifest.Sounds.Count}; manifest written to {assets}");
