@@ -6,7 +6,8 @@ namespace Pomlet.Desktop.Backend;
 /// <summary>
 /// Sprites (once or repeated), and UI images with their fill. Quads are placed by the object's
 /// whole world matrix, so rotation and negative scale come out as authored. Sprite rectangles
-/// count from the bottom left of their texture; a sprite with no texture name is a plain quad.
+/// count from the bottom left of their picture; a sprite with no texture name, or whose picture
+/// cannot be drawn, is a plain quad (the placeholder).
 /// </summary>
 internal sealed class SpriteDrawer
 {
@@ -33,8 +34,7 @@ internal sealed class SpriteDrawer
     {
         lo = size = uvLo = uvHi = default;
         wholeTexture = false;
-        if (!Texture(item, out picture))
-            return false;
+        picture = Texture(item);
         var w = picture.Width;
         var h = picture.Height;
         size = item.size;
@@ -74,13 +74,12 @@ internal sealed class SpriteDrawer
     private bool TiledGeometry(in DrawItem item, out Picture picture, out Vector2 lo, out Vector2 size, out Vector2 uvLo, out Vector2 uvHi, out Vector2 span)
     {
         lo = size = uvLo = uvHi = span = default;
-        if (!Texture(item, out picture))
-            return false;
+        picture = Texture(item);
         // A picture on an atlas page shares its texture: repeating it would repeat the page.
         if (picture.Packed)
         {
-            textures.Refuse(item.texture!, "drawn repeating but packed into an atlas page");
-            return false;
+            textures.Refuse(item.texture!, "drawn repeating but packed into an atlas page; drawn as its placeholder");
+            picture = Picture.Whole(TextureCache.White.Id, 1, 1);
         }
         var tile = item.sprite?.worldSize ?? Vector2.One;
         if (tile.X <= 0f || tile.Y <= 0f)
@@ -143,8 +142,7 @@ internal sealed class SpriteDrawer
 
     public void DrawImage(in DrawItem item, in ScreenTransform screen)
     {
-        if (!Texture(item, out var picture))
-            return;
+        var picture = Texture(item);
         var w = picture.Width;
         var h = picture.Height;
         var size = item.size;
@@ -288,13 +286,12 @@ internal sealed class SpriteDrawer
         return (r.x / w, (r.x + r.width) / w, 1f - r.y / h, 1f - (r.y + r.height) / h);
     }
 
-    private bool Texture(in DrawItem item, out Picture picture)
+    private Picture Texture(in DrawItem item)
     {
-        if (string.IsNullOrEmpty(item.texture))
-        {
-            picture = Picture.Whole(TextureCache.White.Id, 1, 1);
-            return true;
-        }
-        return textures.TryGetPicture(item.texture, out picture);
+        // No picture, or one that cannot be drawn (its file or atlas page unreadable): the placeholder,
+        // a plain rectangle in the object's colour, so the scene keeps its shape.
+        if (string.IsNullOrEmpty(item.texture) || !textures.TryGetPicture(item.texture, out var picture))
+            return Picture.Whole(TextureCache.White.Id, 1, 1);
+        return picture;
     }
 }

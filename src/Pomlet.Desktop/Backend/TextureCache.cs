@@ -12,7 +12,8 @@ namespace Pomlet.Desktop.Backend;
 /// Everything queued at start-up is decoded on worker threads (<see cref="DecodeOne"/>) and
 /// uploaded on the main thread a few at a time (<see cref="UploadReady"/>), since only the main
 /// thread may touch the GPU; a texture asked for before its turn is waited for and uploaded at
-/// once, anything else loads on first use. A missing or broken file is logged once and draws nothing.
+/// once, anything else loads on first use. A missing or broken file is logged once; sprites draw their
+/// placeholder for it.
 /// A picture packed into an atlas page is asked for by its own name, as its sprite carries it: every
 /// method here takes that name for its page, and <see cref="TryGetPicture"/> gives its rectangle.
 /// </summary>
@@ -249,7 +250,7 @@ internal sealed class TextureCache : IDisposable
             || place.X + place.Width > texture.Width || place.Y + place.Height > texture.Height)
         {
             if (failed.Add(key))
-                log.Info($"texture '{key}': not inside its atlas page '{place.Page}'; not drawn");
+                log.Info($"texture '{key}': not inside its atlas page '{place.Page}'; drawn as its placeholder");
             return false;
         }
         else
@@ -275,17 +276,17 @@ internal sealed class TextureCache : IDisposable
         return loaded.TryGetValue(key, out texture);
     }
 
-    /// <summary>Says once that this picture is not drawn, and why.</summary>
+    /// <summary>Says once that this picture is not drawn as it is, and why.</summary>
     public void Refuse(string name, string why)
     {
         if (failed.Add(Normalize(name)))
-            log.Info($"texture '{Normalize(name)}': {why}; not drawn");
+            log.Info($"texture '{Normalize(name)}': {why}");
     }
 
     private void Fail(string key, string why)
     {
         failed.Add(key);
-        log.Info($"texture '{key}': {why}; not drawn");
+        log.Info($"texture '{key}': {why}; its sprites are drawn as placeholders");
     }
 
     private static string Normalize(string path) => path.Replace('\\', '/');
