@@ -18,8 +18,8 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly ShaderSet shaders = new();
     private readonly GameLog log;
     private readonly HashSet<string> unknownShaders = new(StringComparer.Ordinal);
-    private readonly List<(float Top, float Bottom)> bands = new();
-    private float[] hiddenBelow = new float[256];
+    private readonly ColumnCover cover = new();
+    private float[] hiddenBelow = new float[64 * ColumnCover.MaxBands];
 
     public DrawListRenderer(TextureCache textures, FontCache fonts, GameLog log)
     {
@@ -53,7 +53,7 @@ internal sealed class DrawListRenderer : IDisposable
             for (var i = pass.start; i < pass.start + pass.count; i++)
             {
                 if (!ShowsNothing(items[i], shaders.HasDissolve))
-                    DrawItem(items[i], screen, hiddenBelow[i - pass.start]);
+                    DrawItem(items[i], screen, hiddenBelow.AsSpan((i - pass.start) * cover.Count, cover.Count));
             }
             QuadBatch.Flush();
             Raylib.EndScissorMode();
@@ -62,28 +62,38 @@ internal sealed class DrawListRenderer : IDisposable
     }
 
     /// <summary>
-    /// For each item of a pass, the window row below which it is hidden by solid strips drawn
-    /// after it (the ground, the bottom of the parallax hills), worked out back to front; the
-    /// sprite drawer leaves those rows out. Infinity where nothing hides it.
+    /// For each item of a pass and each band of window columns, the window row below which it is
+    /// hidden by solid pictures drawn after it (the ground, the hills of the parallax layers),
+    /// worked out back to front; the sprite drawer leaves those rows out. Infinity where nothing
+    /// hides it.
     /// </summary>
     private void HiddenBelow(ReadOnlySpan<DrawItem> items, int start, int count, in ScreenTransform screen)
     {
-        if (hiddenBelow.Length < count)
-            hiddenBelow = new float[Math.Max(count, hiddenBelow.Length * 2)];
-        bands.Clear();
-        var coverTop = float.PositiveInfinity;
-        var viewBottom = screen.ViewY + screen.ViewHeight;
+        cover.Reset(screen.ViewX, screen.ViewWidth, screen.ViewY, screen.ViewY + screen.ViewHeight);
+        if (hiddenBelow.Length < count * cover.Count)
+            hiddenBelow = new float[Math.Max(count * cover.Count, hiddenBelow.Length * 2)];
         for (var i = count - 1; i >= 0; i--)
         {
             ref readonly var item = ref items[start + i];
-            hiddenBelow[i] = coverTop;
-            if (item.tint.a < 0.999f || item.dissolve > 0f || Mode(item) != ShaderMode.Plain)
-                continue;
-            if (!sprites.TryOpaqueBand(item, screen, out var top, out var bottom))
-                continue;
-            bands.Add((top, bottom));
-            coverTop = CoveredFrom(bands, viewBottom);
+            cover.HiddenRows.CopyTo(hiddenBelow.AsSpan(i * cover.Count, cover.Count));
+            if (Hides(item, Mode(item) == ShaderMode.Plain))
+                sprites.AddSolid(item, screen, cover);
         }
+    }
+
+    /// <summary>
+    /// Whether the item can hide what is drawn before it where its picture is opaque: a sprite or
+    /// a strip drawn in full colour over what is there (so its opaque texels come out opaque),
+    /// the strip not repeating upwards (its rows would wrap round).
+    /// </summary>
+    internal static bool Hides(in DrawItem item, bool plainBlend)
+    {
+        if (!plainBlend || ToRaylib(item.tint).A != 255 || item.dissolve > 0f || float.IsNaN(item.dissolve))
+            return false;
+        if (item.kind == DrawKind.Sprite)
+            return true;
+        var tile = item.sprite?.worldSize.Y ?? 1f;
+        return item.kind == DrawKind.Tiled && tile > 0f && item.size.Y / tile <= 1.001f;
     }
 
     /// <summary>
@@ -107,27 +117,7 @@ internal sealed class DrawListRenderer : IDisposable
         return item.shader != "Additive" && item.dissolve >= 1f;
     }
 
-    // The highest row from which the bands cover the view down to its bottom edge.
-    internal static float CoveredFrom(List<(float Top, float Bottom)> bands, float viewBottom)
-    {
-        var y = viewBottom;
-        var moved = true;
-        while (moved)
-        {
-            moved = false;
-            foreach (var (top, bottom) in bands)
-            {
-                if (top < y && bottom >= y)
-                {
-                    y = top;
-                    moved = true;
-                }
-            }
-        }
-        return y < viewBottom ? y : float.PositiveInfinity;
-    }
-
-    private void DrawItem(in DrawItem item, in ScreenTransform screen, float clipBottom)
+    private void DrawItem(in DrawItem item, in ScreenTransform screen, ReadOnlySpan<float> hidden)
     {
         var mode = Mode(item);
         // Plain sprites, strips, images, trails and particles all go through the quad runs; anything
@@ -144,10 +134,10 @@ internal sealed class DrawListRenderer : IDisposable
         switch (item.kind)
         {
             case DrawKind.Sprite:
-                sprites.DrawSprite(item, screen, clipBottom);
+                sprites.DrawSprite(item, screen, cover, hidden);
                 break;
             case DrawKind.Tiled:
-                sprites.DrawTiled(item, screen, clipBottom);
+                sprites.DrawTiled(item, screen, cover, hidden);
                 break;
             case DrawKind.Image:
                 sprites.DrawImage(item, screen);

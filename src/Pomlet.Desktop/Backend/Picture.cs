@@ -7,13 +7,16 @@ namespace Pomlet.Desktop.Backend;
 /// where it sits in that texture (the whole of it, or its rectangle on an atlas page). Drawers
 /// work in the picture's own texture coordinates (0..1, v down) and map them with <see cref="Uv"/>.
 /// </summary>
-internal readonly record struct Picture(uint Id, int Width, int Height, Vector2 Origin, Vector2 Span, TextureRows? Rows)
+internal readonly record struct Picture(uint Id, int Width, int Height, Vector2 Origin, Vector2 Span, TextureColumns? Columns)
 {
+    /// <summary>Which rows of a large picture draw anything and which are solid; null for small ones.</summary>
+    public TextureRows? Rows => Columns?.Rows;
+
     /// <summary>True when the picture shares its texture with others, so it cannot be drawn repeating.</summary>
     public bool Packed => Span != Vector2.One;
 
-    public static Picture Whole(uint id, int width, int height, TextureRows? rows = null) =>
-        new(id, width, height, Vector2.Zero, Vector2.One, rows);
+    public static Picture Whole(uint id, int width, int height, TextureColumns? columns = null) =>
+        new(id, width, height, Vector2.Zero, Vector2.One, columns);
 
     public Vector2 Uv(Vector2 own) => Origin + own * Span;
 }

@@ -20,14 +20,19 @@ internal sealed class SpriteDrawer
     private readonly HashSet<uint> repeating = new();
     private readonly Vector2[] rim = new Vector2[7];
     private readonly Vector2[] rimUv = new Vector2[7];
+    private readonly QuadPiece[] pieces = new QuadPiece[2 * ColumnCover.MaxBands];
 
     public SpriteDrawer(TextureCache textures) => this.textures = textures;
 
-    public void DrawSprite(in DrawItem item, in ScreenTransform screen, float clipBottom = float.PositiveInfinity)
+    /// <summary>
+    /// A sprite; <paramref name="hidden"/> gives, band by band of <paramref name="cover"/>, the window
+    /// row below which pictures drawn after it hide it (empty: nothing does).
+    /// </summary>
+    public void DrawSprite(in DrawItem item, in ScreenTransform screen, ColumnCover? cover = null, ReadOnlySpan<float> hidden = default)
     {
         if (!SpriteGeometry(item, out var picture, out var lo, out var size, out var uvLo, out var uvHi, out var wholeTexture))
             return;
-        EmitRect(item, screen, picture, lo, size, uvLo, uvHi, wholeTexture ? picture.Rows : null, clipBottom);
+        EmitCut(item, screen, picture, lo, size, uvLo, uvHi, wholeTexture ? picture.Columns : null, wraps: false, cover, hidden);
     }
 
     private bool SpriteGeometry(in DrawItem item, out Picture picture, out Vector2 lo, out Vector2 size, out Vector2 uvLo, out Vector2 uvHi, out bool wholeTexture)
@@ -55,7 +60,7 @@ internal sealed class SpriteDrawer
     }
 
     /// <summary>Repeats the whole texture across the renderer's size, scrolled by the material's "_MainTex" offset.</summary>
-    public void DrawTiled(in DrawItem item, in ScreenTransform screen, float clipBottom = float.PositiveInfinity)
+    public void DrawTiled(in DrawItem item, in ScreenTransform screen, ColumnCover? cover = null, ReadOnlySpan<float> hidden = default)
     {
         if (!TiledGeometry(item, out var picture, out var lo, out var size, out var uvLo, out var uvHi, out var span))
             return;
@@ -68,7 +73,39 @@ internal sealed class SpriteDrawer
             Raylib_cs.Rlgl.TextureParameters(id, GlTextureWrapT, span.Y > 1.001f ? GlRepeat : GlClampToEdge);
         }
         // Rows can only be skipped where the strip does not repeat upwards.
-        EmitRect(item, screen, picture, lo, size, uvLo, uvHi, span.Y <= 1.001f ? picture.Rows : null, clipBottom);
+        EmitCut(item, screen, picture, lo, size, uvLo, uvHi, span.Y <= 1.001f ? picture.Columns : null, wraps: true, cover, hidden);
+    }
+
+    /// <summary>
+    /// The quad in pieces along the bands, each keeping the rows its part of the picture draws and
+    /// that are not hidden there; whole when it is turned or nothing is known to cut.
+    /// </summary>
+    private void EmitCut(in DrawItem item, in ScreenTransform screen, in Picture picture, Vector2 lo, Vector2 size, Vector2 uvLo, Vector2 uvHi,
+        TextureColumns? columns, bool wraps, ColumnCover? cover, ReadOnlySpan<float> hidden)
+    {
+        var n = -1;
+        if (cover != null && (columns != null || HidesAny(hidden)))
+            n = ColumnCut.Cut(cover, hidden, item.world * screen.Matrix, lo, size, uvLo, uvHi, columns, wraps, pieces);
+        if (n < 0)
+        {
+            EmitRect(item, screen, picture, lo, size, uvLo, uvHi, columns?.Rows);
+            return;
+        }
+        for (var i = 0; i < n; i++)
+        {
+            ref readonly var p = ref pieces[i];
+            EmitRect(item, screen, picture, p.Lo, p.Size, p.UvLo, p.UvHi, null, p.ClipBottom, p.ClipTop);
+        }
+    }
+
+    private static bool HidesAny(ReadOnlySpan<float> hidden)
+    {
+        foreach (var row in hidden)
+        {
+            if (float.IsFinite(row))
+                return true;
+        }
+        return false;
     }
 
     private bool TiledGeometry(in DrawItem item, out Picture picture, out Vector2 lo, out Vector2 size, out Vector2 uvLo, out Vector2 uvHi, out Vector2 span)
@@ -95,49 +132,31 @@ internal sealed class SpriteDrawer
     }
 
     /// <summary>
-    /// The window rows (top, bottom) that this item paints solid across the whole view: a strip
-    /// or sprite whose picture is opaque from some row down, unturned and spanning the view's
-    /// width. What is drawn before it there is hidden, so the renderer need not draw it.
+    /// Lays on <paramref name="cover"/> the window rows this item paints solid, band by band: a
+    /// strip or whole-picture sprite, unturned, whose picture is opaque from some row down. Strips
+    /// that repeat upwards hide nothing. The caller has checked its colour and blending.
     /// </summary>
-    public bool TryOpaqueBand(in DrawItem item, in ScreenTransform screen, out float top, out float bottom)
+    public void AddSolid(in DrawItem item, in ScreenTransform screen, ColumnCover cover)
     {
-        top = bottom = 0f;
         Picture picture;
         Vector2 lo, size, uvLo, uvHi;
         if (item.kind == DrawKind.Tiled)
         {
             if (!TiledGeometry(item, out picture, out lo, out size, out uvLo, out uvHi, out var span) || span.Y > 1.001f)
-                return false;
+                return;
         }
         else if (item.kind == DrawKind.Sprite)
         {
             if (!SpriteGeometry(item, out picture, out lo, out size, out uvLo, out uvHi, out var whole) || !whole)
-                return false;
+                return;
         }
         else
         {
-            return false;
+            return;
         }
-        if (picture.Rows is not { HasOpaqueBottom: true } rows)
-            return false;
-        var m = item.world * screen.Matrix;
-        if (!Unturned(m))
-            return false;
-        var x0 = m.M11 * lo.X + m.M41;
-        var x1 = m.M11 * (lo.X + size.X) + m.M41;
-        if (MathF.Min(x0, x1) > screen.ViewX + 0.5f || MathF.Max(x0, x1) < screen.ViewX + screen.ViewWidth - 0.5f)
-            return false;
-        // One texel inside the solid rows, so filtering at their edge cannot let anything show through.
-        var vSolid = (rows.OpaqueFrom + 1f) / rows.Height;
-        var t0 = 0f;
-        var t1 = 1f;
-        if (!KeepV(uvLo.Y, uvHi.Y, vSolid, float.PositiveInfinity, ref t0, ref t1))
-            return false;
-        var y0 = m.M22 * (lo.Y + t0 * size.Y) + m.M42;
-        var y1 = m.M22 * (lo.Y + t1 * size.Y) + m.M42;
-        top = MathF.Min(y0, y1) + 1f;
-        bottom = MathF.Max(y0, y1) - 1f;
-        return bottom > top;
+        // A packed picture is ringed on its page by copies of its edge, so it reads as clamped.
+        if (picture.Columns is { Rows.HasOpaqueBottom: true } columns)
+            ColumnCut.AddSolid(cover, item.world * screen.Matrix, lo, size, uvLo, uvHi, columns, wraps: item.kind == DrawKind.Tiled);
     }
 
     public void DrawImage(in DrawItem item, in ScreenTransform screen)
@@ -195,10 +214,10 @@ internal sealed class SpriteDrawer
     }
 
     private static void EmitRect(in DrawItem item, in ScreenTransform screen, in Picture picture, Vector2 lo, Vector2 size, Vector2 uvLo, Vector2 uvHi,
-        TextureRows? rows = null, float clipBottom = float.PositiveInfinity)
+        TextureRows? rows = null, float clipBottom = float.PositiveInfinity, float clipTop = float.NegativeInfinity)
     {
         var m = item.world * screen.Matrix;
-        if ((rows != null || float.IsFinite(clipBottom)) && !Crop(ref lo, ref size, ref uvLo, ref uvHi, m, rows, clipBottom))
+        if ((rows != null || float.IsFinite(clipBottom) || float.IsFinite(clipTop)) && !Crop(ref lo, ref size, ref uvLo, ref uvHi, m, rows, clipBottom, clipTop))
             return;
         var hi = lo + size;
         QuadBatch.Quad(picture.Id, DrawListRenderer.ToRaylib(item.tint),
@@ -210,10 +229,11 @@ internal sealed class SpriteDrawer
 
     /// <summary>
     /// Narrows the rectangle (local, y up) to the rows of its picture that draw anything and to the
-    /// window rows above <paramref name="clipBottom"/> (unturned quads only), texture rows moving
-    /// with it; false when nothing is left to draw.
+    /// window rows from <paramref name="clipTop"/> down to <paramref name="clipBottom"/> (unturned
+    /// quads only), texture rows moving with it; false when nothing is left to draw.
     /// </summary>
-    internal static bool Crop(ref Vector2 lo, ref Vector2 size, ref Vector2 uvLo, ref Vector2 uvHi, in Matrix4x4 m, TextureRows? rows, float clipBottom)
+    internal static bool Crop(ref Vector2 lo, ref Vector2 size, ref Vector2 uvLo, ref Vector2 uvHi, in Matrix4x4 m, TextureRows? rows, float clipBottom,
+        float clipTop = float.NegativeInfinity)
     {
         var t0 = 0f;
         var t1 = 1f;
@@ -223,25 +243,33 @@ internal sealed class SpriteDrawer
             // An edge row that is visible may be stretched past the picture by clamping: keep all of it.
             var vMin = r.FirstVisible <= 0 ? float.NegativeInfinity : (r.FirstVisible - 1f) / r.Height;
             var vMax = r.LastVisible >= r.Height - 1 ? float.PositiveInfinity : (r.LastVisible + 2f) / r.Height;
-            if (r.LastVisible < r.FirstVisible || !KeepV(uvLo.Y, uvHi.Y, vMin, vMax, ref t0, ref t1))
+            if (r.LastVisible < r.FirstVisible || !ColumnCut.KeepV(uvLo.Y, uvHi.Y, vMin, vMax, ref t0, ref t1))
                 return false;
         }
-        if (float.IsFinite(clipBottom) && Unturned(m))
+        if ((float.IsFinite(clipBottom) || float.IsFinite(clipTop)) && ColumnCut.Unturned(m))
         {
             var sy0 = m.M22 * lo.Y + m.M42;
             var ds = m.M22 * size.Y;
             if (MathF.Abs(ds) < 1e-6f)
             {
-                if (sy0 >= clipBottom)
+                if (sy0 >= clipBottom || sy0 < clipTop)
                     return false;
             }
             else
             {
-                var tc = (clipBottom - sy0) / ds;
+                // Window y runs down: the bottom clip ends the quad where y reaches it, the top clip starts it there.
+                var tb = (clipBottom - sy0) / ds;
+                var tt = (clipTop - sy0) / ds;
                 if (ds > 0f)
-                    t1 = MathF.Min(t1, tc);
+                {
+                    t1 = MathF.Min(t1, tb);
+                    t0 = MathF.Max(t0, tt);
+                }
                 else
-                    t0 = MathF.Max(t0, tc);
+                {
+                    t0 = MathF.Max(t0, tb);
+                    t1 = MathF.Min(t1, tt);
+                }
             }
         }
         if (t1 - t0 <= 1e-6f)
@@ -256,21 +284,6 @@ internal sealed class SpriteDrawer
         uvHi.Y = v1;
         return true;
     }
-
-    /// <summary>Narrows [t0, t1] (along the quad's height) to where its v, running from vLo to vHi, lies in [vMin, vMax].</summary>
-    private static bool KeepV(float vLo, float vHi, float vMin, float vMax, ref float t0, ref float t1)
-    {
-        var dv = vHi - vLo;
-        if (MathF.Abs(dv) < 1e-9f)
-            return vLo >= vMin && vLo <= vMax && t1 > t0;
-        var ta = (vMin - vLo) / dv;
-        var tb = (vMax - vLo) / dv;
-        t0 = MathF.Max(t0, MathF.Min(ta, tb));
-        t1 = MathF.Min(t1, MathF.Max(ta, tb));
-        return t1 - t0 > 1e-6f;
-    }
-
-    private static bool Unturned(in Matrix4x4 m) => MathF.Abs(m.M12) < 1e-4f && MathF.Abs(m.M21) < 1e-4f;
 
     private static Vector2 Project(Vector2 local, in Matrix4x4 m)
     {

@@ -24,7 +24,7 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<string, Texture2D> loaded = new(StringComparer.Ordinal);
     private readonly HashSet<string> failed = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Lazy<Image?>> decoding = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, TextureRows> rows = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, TextureColumns> columns = new(StringComparer.Ordinal);
     private readonly IReadOnlyDictionary<string, PackedPicture> packed;
     private readonly Dictionary<string, List<(string Name, PackedPicture Place)>> pagePictures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Picture> pictures = new(StringComparer.Ordinal);
@@ -193,14 +193,14 @@ internal sealed class TextureCache : IDisposable
         {
             if (!pagePictures.TryGetValue(key, out var onPage))
             {
-                if (TextureRows.Scan(image) is { } found)
-                    rows[key] = found;
+                if (TextureColumns.Scan(image) is { } found)
+                    columns[key] = found;
                 return image;
             }
             foreach (var (name, place) in onPage)
             {
-                if (TextureRows.Scan(image, place.X, place.Y, place.Width, place.Height) is { } found)
-                    rows[name] = found;
+                if (TextureColumns.Scan(image, place.X, place.Y, place.Width, place.Height) is { } found)
+                    columns[name] = found;
             }
             return image;
         }
@@ -230,8 +230,8 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// The picture of that name (its own file, or its rectangle on an atlas page) with the rows of a
-    /// large one; false when it cannot be drawn. Loads it (or its page) if it is not on the GPU yet.
+    /// The picture of that name (its own file, or its rectangle on an atlas page) with the rows and
+    /// columns of a large one; false when it cannot be drawn. Loads it (or its page) if it is not on the GPU yet.
     /// </summary>
     public bool TryGetPicture(string? name, out Picture picture)
     {
@@ -243,7 +243,7 @@ internal sealed class TextureCache : IDisposable
         if (!TryGet(name, out var texture))
             return false;
         var key = Normalize(name);
-        var found = rows.TryGetValue(key, out var r) ? r : (TextureRows?)null;
+        var found = columns.GetValueOrDefault(key);
         if (!packed.TryGetValue(name, out var place))
             picture = Picture.Whole(texture.Id, texture.Width, texture.Height, found);
         else if (place.X < 0 || place.Y < 0 || place.Width <= 0 || place.Height <= 0

@@ -100,6 +100,6 @@ public sealed class StripCroppingTests
         var bands = new List<(float Top, float Bottom)>();
         for (var i = 0; i < edges.Length; i += 2)
             bands.Add((edges[i], edges[i + 1]));
-        Assert.Equal(expected, DrawListRenderer.CoveredFrom(bands, 720f));
+        Assert.Equal(expected, ColumnCover.CoveredFrom(bands.ToArray(), 720f));
     }
 }
