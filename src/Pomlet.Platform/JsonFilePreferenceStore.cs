@@ -91,12 +91,33 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore, IDisposable
     public string GetString(string key, string defaultValue = "")
     {
         lock (gate)
-            return values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+        {
+            return values.TryGetValue(key, out var v)
+                ? v switch
+                {
+                    string s => s,
+                    TextValue t => t.ToString(),
+                    _ => defaultValue,
+                }
+                : defaultValue;
+        }
     }
 
     public void SetInt(string key, int value) => Set(key, value);
     public void SetFloat(string key, float value) => Set(key, value);
     public void SetString(string key, string value) => Set(key, value ?? "");
+
+    public void SetText(string key, ReadOnlySpan<char> value)
+    {
+        lock (gate)
+        {
+            if (values.TryGetValue(key, out var v) && v is TextValue kept)
+                kept.Set(value);
+            else
+                values[key] = new TextValue(value);
+            Changed();
+        }
+    }
 
     public bool HasKey(string key)
     {
@@ -205,7 +226,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore, IDisposable
             writer.WriteStartObject();
             WriteSection(writer, "ints", v => v is int, (w, v) => w.WriteNumberValue((int)v));
             WriteSection(writer, "floats", v => v is float, (w, v) => WriteFloat(w, (float)v));
-            WriteSection(writer, "strings", v => v is string, (w, v) => w.WriteStringValue((string)v));
+            WriteSection(writer, "strings", v => v is string or TextValue, (w, v) => w.WriteStringValue(v is TextValue t ? t.Span : ((string)v).AsSpan()));
             writer.WriteEndObject();
         }
         return buffer.ToArray();

@@ -30,6 +30,31 @@ public class JsonFilePreferenceStoreTests
         Assert.Empty(log);
     }
 
+    // Text written as characters is rewritten in place (a count list at every letter met), saved as
+    // a string like any other and read back as one, whether it grows, shrinks or replaces a string.
+    [Theory]
+    [InlineData("1,0,2")]
+    [InlineData("1,0,2", "12,0,2", "3")]
+    [InlineData("", "a much longer list than the buffer first held: 1,2,3,4,5,6,7,8,9,10")]
+    public void Text_written_as_characters_reads_and_saves_as_a_string(params string[] writes)
+    {
+        using var dir = new TempFolder();
+        var first = Open(dir);
+        first.SetString("met", "old string");
+        foreach (var w in writes)
+        {
+            first.SetText("met", w.AsSpan());
+            Assert.Equal(w, first.GetString("met"));
+        }
+        Assert.Equal(-1, first.GetInt("met", -1));
+        first.Save();
+
+        var second = Open(dir);
+        Assert.Equal(writes[^1], second.GetString("met"));
+        Assert.Contains($"\"met\": \"{writes[^1]}\"", File.ReadAllText(second.FilePath));
+        Assert.Empty(log);
+    }
+
     [Fact]
     public void A_value_is_read_only_as_the_type_it_was_stored_with()
     {

@@ -37,9 +37,17 @@ public static class LettersMet
     {
         if (index < 0 || index >= letters)
             return;
-        // Read and written on the stack: a letter met in flight costs only the stored text.
-        Span<int> counts = letters <= MaxLetters ? stackalloc int[letters] : new int[letters];
-        Read(language, counts);
+        // A letter met in flight costs nothing: the counts are read from the store once and kept,
+        // the text is made on the stack, and the store rewrites its own copy of it. Only this class
+        // writes the key; a reset deletes it, and a missing key is read afresh.
+        var context = PlayContext.Current;
+        var key = Key(language);
+        if (!context.lettersMetCounts.TryGetValue(language, out var counts) || counts.Length != letters || !Prefs.HasKey(key))
+        {
+            counts = new int[letters];
+            Read(language, counts);
+            context.lettersMetCounts[language] = counts;
+        }
         if (counts[index] < int.MaxValue)
             counts[index]++;
         Span<char> text = letters <= MaxLetters ? stackalloc char[letters * 11] : new char[letters * 11];
@@ -51,7 +59,7 @@ public static class LettersMet
             counts[i].TryFormat(text[length..], out var written, default, CultureInfo.InvariantCulture);
             length += written;
         }
-        Prefs.SetString(Key(language), new string(text[..length]));
+        Prefs.SetText(key, text[..length]);
     }
 
     // Any alphabet the game speaks fits; a larger number is a caller's fault, not a reason to use the heap.
@@ -84,5 +92,9 @@ public static class LettersMet
             context.Log?.Info($"settings: stored {key} '{OutsideText.ForLog(stored, 80)}' is damaged; counting from nothing");
     }
 
-    public static void Reset(string language) => Prefs.DeleteKey(Key(language));
+    public static void Reset(string language)
+    {
+        PlayContext.Current.lettersMetCounts.Remove(language);
+        Prefs.DeleteKey(Key(language));
+    }
 }

@@ -42,6 +42,9 @@ public sealed class PlayContext
     /// <summary>The letters-met store key per language, made once rather than at every letter met.</summary>
     internal readonly Dictionary<string, string> lettersMetKeys = new(StringComparer.Ordinal);
 
+    /// <summary>The letters-met counts per language, read from the store at the first letter met and kept up to date since.</summary>
+    internal readonly Dictionary<string, int[]> lettersMetCounts = new(StringComparer.Ordinal);
+
     /// <summary>
     /// The context of the current host. Code running with no host at all (a component never put
     /// in a scene) gets a fresh context whose values are the defaults and whose changes go nowhere.

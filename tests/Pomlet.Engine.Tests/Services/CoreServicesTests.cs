@@ -82,4 +82,29 @@ public class CoreServicesTests
         Assert.Equal("v", store.GetString("k"));
         Assert.Equal(0f, store.GetFloat("k"));
     }
+
+    // Text rewritten as characters reads back as a string; once its buffer is long enough a
+    // rewrite allocates nothing (a letter met in flight rewrites the whole count list).
+    [Fact]
+    public void TheMemoryStoreRewritesTextInPlaceAndReadsItBackAsAString()
+    {
+        IPreferenceStore store = new MemoryPreferenceStore();
+        store.SetString("met", "was a string");
+        store.SetText("met", "3,0,1".AsSpan());
+        Assert.Equal("3,0,1", store.GetString("met"));
+        Assert.Same(store.GetString("met"), store.GetString("met"));
+        Span<char> text = stackalloc char[5];
+        "4,0,1".AsSpan().CopyTo(text);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        store.SetText("met", text);
+        store.SetText("met", text[..3]);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("4,0", store.GetString("met"));
+        Assert.Equal(-1, store.GetInt("met", -1));
+        store.SetText(null!, text);
+        Assert.False(store.HasKey(null!));
+    }
 }

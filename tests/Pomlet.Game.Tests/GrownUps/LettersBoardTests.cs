@@ -92,6 +92,31 @@ public sealed class LettersBoardTests : IDisposable
         Assert.Equal(1, LettersMet.Counts("English", 26)[3]);
     }
 
+    // The counts are read once and kept: a letter met again in flight allocates nothing, and the
+    // stored text keeps its form; a reset forgets the kept counts with the stored ones.
+    [Fact]
+    public void A_letter_met_again_costs_no_allocation_and_keeps_the_stored_form()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString(LettersMet.Key("English"), string.Join(",", Enumerable.Range(0, 26).Select(i => i == 5 ? "9" : "0")));
+        var host = RealContent.Host(new HostOptions { Seed = 1, Device = new FakeDevice(), Preferences = prefs });
+        host.LoadNow(0);
+        host.MakeCurrent();
+        LettersMet.Met("English", 0, 26);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 12; i++)
+            LettersMet.Met("English", i % 3, 26);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("5,4,4,0,0,9," + string.Join(",", Enumerable.Repeat("0", 20)), prefs.GetString(LettersMet.Key("English")));
+        LettersMet.Reset("English");
+        LettersMet.Met("English", 2, 26);
+        Assert.Equal(1, LettersMet.Counts("English", 26).Sum());
+        Assert.Equal(1, LettersMet.Counts("English", 26)[2]);
+    }
+
     [Fact]
     public void The_corner_opens_the_board_and_its_reset_asks_before_it_forgets()
     {
