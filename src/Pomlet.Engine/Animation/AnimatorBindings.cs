@@ -29,7 +29,16 @@ internal sealed class AnimatorBindings
         missingChildCount = -1;
     }
 
-    private readonly record struct Receiver(Component component, MethodInfo method, Type? argumentType);
+    // The argument list of the last call is kept: an event's argument is the same object at every
+    // pass of its clip, so it is converted and wrapped once rather than at every pass.
+    private sealed class Receiver(Component component, MethodInfo method, Type? argumentType)
+    {
+        public readonly Component component = component;
+        public readonly MethodInfo method = method;
+        public readonly Type? argumentType = argumentType;
+        public object? lastArgument;
+        public object?[]? lastArgs;
+    }
 
     public void FireEvents(AnimationClip clip, float lower, float upper, bool inclusive)
     {
@@ -68,12 +77,19 @@ internal sealed class AnimatorBindings
             object?[]? args = null;
             if (r.argumentType != null)
             {
-                if (!TryConvert(e.argument, r.argumentType, out var value))
+                if (r.lastArgs != null && ReferenceEquals(r.lastArgument, e.argument))
+                    args = r.lastArgs;
+                else
                 {
-                    owner.ReportOnce("arg:" + e.functionName, $"animation event '{e.functionName}' on '{go.name}': argument '{e.argument}' does not fit {r.argumentType.Name}");
-                    continue;
+                    if (!TryConvert(e.argument, r.argumentType, out var value))
+                    {
+                        owner.ReportOnce("arg:" + e.functionName, $"animation event '{e.functionName}' on '{go.name}': argument '{e.argument}' does not fit {r.argumentType.Name}");
+                        continue;
+                    }
+                    args = [value];
+                    r.lastArgument = e.argument;
+                    r.lastArgs = args;
                 }
-                args = [value];
             }
             if (host == null)
             {

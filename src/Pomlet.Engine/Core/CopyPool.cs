@@ -26,6 +26,28 @@ public sealed class CopyPool
     /// <summary>Destroyed copies waiting to be used again.</summary>
     public int IdleCount => idle.Count;
 
+    /// <summary>Copies made by this pool that can come back to it and are out now (alive, or destroyed and not yet back).</summary>
+    public int OutCount => tracked - idle.Count;
+
+    private int tracked;
+
+    /// <summary>
+    /// Makes copies ahead, so that this many can be out at once before the pool has to make another.
+    /// They never wake: each is made, destroyed at once and rests here like a returned copy, so a
+    /// later <see cref="Take"/> resets it from the original as it stands then. Copies that cannot be
+    /// reset are not made ahead.
+    /// </summary>
+    public void Prepare(GameHost host, int count)
+    {
+        while (tracked < count && !Original.IsDestroyed)
+        {
+            var copy = Fresh(host);
+            if (copy.pooled == null)
+                return;
+            host.DestroyImmediate(copy);
+        }
+    }
+
     /// <summary>A copy of the original at this world position and rotation, in the active scene.</summary>
     public GameObject? Take(GameHost host, Vector3 position, Quaternion rotation)
     {
@@ -57,6 +79,7 @@ public sealed class CopyPool
             idle.RemoveAt(i);
             if (candidate.Revive())
                 return candidate.Root;
+            tracked--;
         }
         return null;
     }
@@ -65,6 +88,8 @@ public sealed class CopyPool
     {
         var copy = ObjectCopier.Copy(Original, host.Log, out var copies);
         copy.pooled = PooledCopy.Track(this, Original, copy, copies);
+        if (copy.pooled != null)
+            tracked++;
         return copy;
     }
 

@@ -13,6 +13,9 @@ public sealed partial class SoundsController : Component
     public const float PitchStep = 0.1f;
     public const float PitchRunWindow = 1f;
 
+    /// <summary>The most copies of one sound played over itself that sound at once.</summary>
+    public const int MostCopiesAtOnce = 24;
+
     public SoundType lastPlayedType = SoundType.NONE;
     public GameObject? randomVoice;
     public SoundProps[] sounds = [];
@@ -178,9 +181,17 @@ public sealed partial class SoundsController : Component
     {
         var original = source.gameObject;
         var index = IndexAmong(original, source);
-        if (!copyPools.TryGetValue(original, out var pool))
+        var first = !copyPools.TryGetValue(original, out var pool);
+        if (first)
             copyPools.Add(original, pool = new CopyPool(original));
+        // More of one sound at once than this adds only loudness: such a play is left out.
+        if (pool!.OutCount >= MostCopiesAtOnce)
+            return;
         var copy = pool.Take(RequireHost(), original.transform.position, original.transform.rotation);
+        // The rest are made at the first play, so that a burst later on (a heap of balls bouncing
+        // at once) finds them ready rather than copying in the middle of the flight.
+        if (first)
+            pool.Prepare(RequireHost(), MostCopiesAtOnce);
         if (copy == null)
             return;
         var played = AtIndex(copy, index);

@@ -42,6 +42,9 @@ public sealed class PlayContext
     /// <summary>The letters-met store key per language, made once rather than at every letter met.</summary>
     internal readonly Dictionary<string, string> lettersMetKeys = new(StringComparer.Ordinal);
 
+    /// <summary>Copies of the passengers' heads, per head, reused from seating to seating.</summary>
+    internal readonly Dictionary<GameObject, CopyPool> headCopies = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>The letters-met counts per language, read from the store at the first letter met and kept up to date since.</summary>
     internal readonly Dictionary<string, int[]> lettersMetCounts = new(StringComparer.Ordinal);
 

@@ -96,20 +96,47 @@ public sealed class Wagon : Component
             Log($"Wagon '{name}': no passenger to seat");
             return;
         }
-        StartCoroutine(SitPassanger(friend));
+        seating = seating is { IsRunning: false } ? seating : new Seating(this);
+        StartCoroutine(seating.Arm(friend));
     }
+
+    // Kept: a wagon seats passenger after passenger.
+    private Seating? seating;
 
     // Two passengers dropped within one hop both aim at the seat that was free when they started;
     // the seat each finally takes is read only after its hop, so they still fill seats 0 and 1.
-    private IEnumerator<Wait> SitPassanger(GameObject friend)
+    private sealed class Seating(Wagon owner) : RoutineSteps("SitPassanger")
     {
-        var target = friend.transform.position;
-        var waited = friend.transform.localPosition;
-        var seatX = SeatOrRoof(friendsOnboard)?.position.X ?? target.X;
-        var roofY = roofPoint?.position.Y ?? target.Y;
-        Tween.MoveTo(friend, new Vector3(seatX, roofY, target.Z), HopTime, TweenOptions.With(Ease.easeInSine));
-        yield return Wait.Seconds(HopTime);
+        private GameObject friend = null!;
+        private Vector3 waited;
 
+        public IEnumerator<Wait> Arm(GameObject passenger)
+        {
+            friend = passenger;
+            return Arm();
+        }
+
+        protected override bool Step(out Wait wait)
+        {
+            wait = default;
+            if (step++ == 0)
+            {
+                var target = friend.transform.position;
+                waited = friend.transform.localPosition;
+                var seatX = owner.SeatOrRoof(owner.friendsOnboard)?.position.X ?? target.X;
+                var roofY = owner.roofPoint?.position.Y ?? target.Y;
+                Tween.MoveTo(friend, new Vector3(seatX, roofY, target.Z), HopTime, TweenOptions.With(Ease.easeInSine));
+                wait = Wait.Seconds(HopTime);
+                return true;
+            }
+            owner.Seat(friend, waited);
+            friend = null!;
+            return false;
+        }
+    }
+
+    private void Seat(GameObject friend, Vector3 waited)
+    {
         Bounce();
         switch (friendsOnboard)
         {
@@ -126,9 +153,18 @@ public sealed class Wagon : Component
                     Launch();
                 break;
             default:
-                yield break;
+                return;
         }
         GameController.instance?.tutorial?.HideHand();
+    }
+
+    // The heads go when the riders get off at the station, and come again at the next boarding.
+    private static CopyPool HeadCopies(GameObject head)
+    {
+        var pools = PlayContext.Current.headCopies;
+        if (!pools.TryGetValue(head, out var pool))
+            pools.Add(head, pool = new CopyPool(head));
+        return pool;
     }
 
     private Transform? SeatOrRoof(int seat) => seat < friendpoints.Length && friendpoints[seat] != null ? friendpoints[seat] : roofPoint;
@@ -153,7 +189,7 @@ public sealed class Wagon : Component
             Log($"Wagon '{name}': no seat {seat} for passenger '{friend.name}'");
         else
         {
-            var copy = Instantiate(head);
+            var copy = HeadCopies(head).Take(RequireHost(), head.transform.localPosition, head.transform.localRotation);
             if (copy != null)
             {
                 copy.transform.position = point.position;

@@ -188,4 +188,50 @@ public class CopyPoolTests
         SameLife(fresh, reused, RegistryBeforeAFrame);
         Assert.Equal(0.2f, reused.GetComponent<AudioSource>()!.volume);
     }
+
+    // Copies made ahead never wake or enter the scene; taken later, each is what a fresh copy of
+    // the original as it is then would be, and making ahead again adds none while they are there.
+    [Fact]
+    public void Copies_made_ahead_never_wake_and_become_fresh_copies_when_taken()
+    {
+        var host = Host();
+        var template = Bang();
+        var pool = new CopyPool(template);
+        var roots = host.ActiveScene.Roots.Count;
+        pool.Prepare(host, 3);
+        Assert.Equal(3, pool.IdleCount);
+        Assert.Equal(0, pool.OutCount);
+        Assert.Equal(roots, host.ActiveScene.Roots.Count);
+        host.Steps(CopyPool.RestFrames);
+        template.GetComponent<AudioSource>()!.volume = 0.3f;
+
+        var taken = pool.Take(host, Here, Quaternion.Identity)!;
+        var fresh = host.Instantiate(template, Here, Quaternion.Identity)!;
+        pool.Prepare(host, 3);
+
+        Assert.Equal(2, pool.IdleCount);
+        Assert.Equal(1, pool.OutCount);
+        SameLife(fresh, taken, RegistryBeforeAFrame);
+        Assert.Equal(0.3f, taken.GetComponent<AudioSource>()!.volume);
+        for (var frame = 0; frame < 40; frame++)
+        {
+            host.Step(TestHost.Frame);
+            SameLife(fresh, taken, Registry);
+        }
+        Assert.True(taken.IsDestroyed);
+        host.Steps(CopyPool.RestFrames);
+        Assert.Equal(3, pool.IdleCount);
+        Assert.Equal(0, pool.OutCount);
+    }
+
+    // A pool of copies that cannot be reset makes none ahead: each would only be thrown away.
+    [Fact]
+    public void Copies_that_cannot_be_reset_are_not_made_ahead()
+    {
+        var host = Host();
+        var pool = new CopyPool(Bang(keepsake: true));
+        pool.Prepare(host, 3);
+        Assert.Equal(0, pool.IdleCount);
+        Assert.Equal(0, pool.OutCount);
+    }
 }

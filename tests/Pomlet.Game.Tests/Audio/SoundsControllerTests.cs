@@ -237,4 +237,22 @@ public class SoundsControllerTests
         Assert.True(voice.isPlaying);
         Assert.Contains(voice.clip, clips);
     }
+
+    // A burst of one sound played over itself: past the most that sound at once a play is left
+    // out (these copies have no timer, so none goes while the burst lasts).
+    [Fact]
+    public void A_burst_of_one_sound_plays_no_more_than_the_most_copies_at_once()
+    {
+        var world = SoundWorld.Load(new Row(SoundType.pop, "pop", Seconds: 3f));
+        var first = Assert.Single(world.NewSources(() => world.Sounds.Play(SoundType.pop, false, true)));
+        world.Run(0.1f);
+        var before = world.AllSources().Count;
+
+        for (var i = 0; i < MostCopiesAtOnce + 6; i++)
+            world.Sounds.Play(SoundType.pop, false, true);
+
+        var sounding = world.AllSources().Where(s => s.gameObject.name == first.gameObject.name && s.isPlaying).ToList();
+        Assert.Equal(before + MostCopiesAtOnce - 1, world.AllSources().Count);
+        Assert.Equal(MostCopiesAtOnce, sounding.Count);
+    }
 }
