@@ -50,7 +50,9 @@ public class CoreServicesTests
         Assert.Equal(texts[^kept..], log.Texts);
         Assert.Equal(kept > 0 && written > kept, !log.Contains("line 0"));
         Assert.True(log.Contains("line " + (written - 1)));
-        Assert.Equal(0, allocated);
+        // Nothing per line: a stray allocation of the runtime's own (a long loop recompiled on the
+        // way) is allowed, a line's worth for each of fifty thousand lines is not.
+        Assert.InRange(allocated, 0, 64 * 1024);
         log.Clear();
         Assert.Empty(log.Lines);
     }
