@@ -9,12 +9,14 @@ namespace Pomlet.Bake.Baking;
 /// where its pixels went; the sprite's own file is removed. Each picture is copied exactly and
 /// ringed by <see cref="Border"/> pixels repeating its edge, so bilinear filtering at its edge reads
 /// its own colours, as clamping did on its own texture, and never a neighbour's.
-/// Shelves of pictures sorted by height, in a fixed order, so the pages come out the same every run.
+/// Shelves of pictures sorted by height, in a fixed order, on the page width up to 2048 that needs the
+/// least area, so the pages come out the same every run and waste little memory.
 /// </summary>
 public static class AtlasPacker
 {
     public const int Border = 2;
     public const int PageWidth = 2048;
+    private const int WidthStep = 8;
     public const int MaxPageHeight = 4096;
     public const string Folder = "sprites/atlases";
 
@@ -40,12 +42,38 @@ public static class AtlasPacker
 
     private static int PackAtlas(string assets, string atlas, List<SpriteEntry> sprites)
     {
-        var page = new List<(SpriteEntry Sprite, int X, int Y)>();
-        int pageIndex = 0, x = 0, y = 0, shelf = 0;
+        // As few pages as the widest allows (each is a texture a frame may switch to), on the page
+        // width among those that wastes least: letters of 424 pixels with their border fill 1696 of 2048.
+        int widest = sprites.Max(s => s.Width) + (2 * Border);
+        List<List<(SpriteEntry Sprite, int X, int Y)>>? best = null;
+        long bestArea = long.MaxValue;
+        for (int width = PageWidth; width >= widest; width -= WidthStep)
+        {
+            var pages = Shelves(sprites, width);
+            long area = pages.Sum(p => (long)Width(p) * Height(p));
+            if (best == null || pages.Count < best.Count || (pages.Count == best.Count && area < bestArea))
+            {
+                (best, bestArea) = (pages, area);
+            }
+        }
+
+        for (int i = 0; i < best!.Count; i++)
+        {
+            WritePage(assets, atlas, i, best[i]);
+        }
+
+        return best.Count;
+    }
+
+    /// <summary>Shelves of pictures, left to right and top to bottom, on pages this wide.</summary>
+    private static List<List<(SpriteEntry Sprite, int X, int Y)>> Shelves(List<SpriteEntry> sprites, int width)
+    {
+        var pages = new List<List<(SpriteEntry Sprite, int X, int Y)>> { new() };
+        int x = 0, y = 0, shelf = 0;
         foreach (SpriteEntry s in sprites)
         {
             int w = s.Width + (2 * Border), h = s.Height + (2 * Border);
-            if (x + w > PageWidth)
+            if (x + w > width)
             {
                 x = 0;
                 y += shelf;
@@ -54,35 +82,37 @@ public static class AtlasPacker
 
             if (y + h > MaxPageHeight)
             {
-                WritePage(assets, atlas, pageIndex++, page);
-                page.Clear();
+                pages.Add([]);
                 x = y = shelf = 0;
             }
 
-            page.Add((s, x + Border, y + Border));
+            pages[^1].Add((s, x + Border, y + Border));
             x += w;
             shelf = Math.Max(shelf, h);
         }
 
-        WritePage(assets, atlas, pageIndex++, page);
-        return pageIndex;
+        return pages;
     }
+
+    private static int Width(List<(SpriteEntry Sprite, int X, int Y)> placed) => placed.Max(p => p.X + p.Sprite.Width + Border);
+
+    private static int Height(List<(SpriteEntry Sprite, int X, int Y)> placed) => placed.Max(p => p.Y + p.Sprite.Height + Border);
 
     private static void WritePage(string assets, string atlas, int index, List<(SpriteEntry Sprite, int X, int Y)> placed)
     {
-        int height = placed.Max(p => p.Y + p.Sprite.Height + Border);
-        var pixels = new byte[PageWidth * height * 4];
+        int width = Width(placed), height = Height(placed);
+        var pixels = new byte[width * height * 4];
         string file = $"{Folder}/{atlas}_{index}.png";
         foreach (var (sprite, x, y) in placed)
         {
             string own = Path.Combine(assets, sprite.File);
             byte[] picture = ReadRgba(own, sprite.Width, sprite.Height);
-            Blit(pixels, picture, sprite.Width, sprite.Height, x, y);
+            Blit(pixels, width, picture, sprite.Width, sprite.Height, x, y);
             File.Delete(own);
             sprite.Atlas = new AtlasSpot(file, x, y);
         }
 
-        var info = new SKImageInfo(PageWidth, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
         {
@@ -126,9 +156,9 @@ public static class AtlasPacker
     }
 
     /// <summary>Copies the picture to (x, y) and repeats its outermost rows and columns into the border around it.</summary>
-    internal static void Blit(byte[] page, byte[] picture, int width, int height, int x, int y)
+    internal static void Blit(byte[] page, int pageWidth, byte[] picture, int width, int height, int x, int y)
     {
-        int stride = PageWidth * 4;
+        int stride = pageWidth * 4;
         for (int row = -Border; row < height + Border; row++)
         {
             int from = Math.Clamp(row, 0, height - 1) * width * 4;
