@@ -36,6 +36,10 @@ internal sealed class AnimatorBindings
         public readonly Component component = component;
         public readonly MethodInfo method = method;
         public readonly Type? argumentType = argumentType;
+
+        // A method without an argument is called through the compiled caller named calls use:
+        // reflection's own invoke allocates as it settles on how to call.
+        public readonly Action<Component>? call = argumentType == null ? MethodLookup.Caller(method) : null;
         public object? lastArgument;
         public object?[]? lastArgs;
     }
@@ -99,7 +103,10 @@ internal sealed class AnimatorBindings
             // Guarded in place rather than through a closure: an event fires every pass of a clip.
             try
             {
-                r.method.Invoke(r.component, args);
+                if (r.call != null)
+                    r.call(r.component);
+                else
+                    r.method.Invoke(r.component, args);
             }
             catch (Exception ex)
             {

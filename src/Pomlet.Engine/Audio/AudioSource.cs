@@ -22,6 +22,7 @@ public sealed class AudioSource : Component
     internal bool paused;
     internal float lastGain;
     private double cuedFrames;
+    private bool saidCannotPlay;
 
     /// <summary>True exactly while the mixer is playing this source (a paused source is not playing).</summary>
     public bool isPlaying => HasVoice && !paused;
@@ -71,7 +72,11 @@ public sealed class AudioSource : Component
         var host = gameObject?.scene?.Host;
         if (host == null || !enabled || !WouldBeActive())
         {
-            Log($"AudioSource on '{gameObject?.name}': cannot play a disabled or inactive source");
+            // Said once per source: a voice asked for again and again while its object sleeps
+            // (a passenger waiting at a station far behind) would repeat the same line all flight.
+            if (!saidCannotPlay)
+                Log($"AudioSource on '{gameObject?.name}': cannot play a disabled or inactive source");
+            saidCannotPlay = true;
             return;
         }
         if (clip == null)
@@ -136,6 +141,7 @@ public sealed class AudioSource : Component
         paused = false;
         lastGain = 0f;
         cuedFrames = 0;
+        saidCannotPlay = false;
         return true;
     }
 

@@ -12,11 +12,12 @@ public sealed class ColorOnContact : Component
     public Color HighlightColor = Color.white;
     public float delay;
     private SpriteRenderer? targetSpriteRenderer;
-    // Made once: a method group turned into a delegate at each contact would cost an allocation each time.
+    // Made once, before any contact: a method group turned into a delegate at each contact would cost an allocation each time.
     private Action<Color>? onColorUpdated;
 
     protected override void Start()
     {
+        onColorUpdated = OnColorUpdated;
         targetSpriteRenderer = GetComponent<SpriteRenderer>();
         if (targetSpriteRenderer != null)
             BaseColor = targetSpriteRenderer.color;

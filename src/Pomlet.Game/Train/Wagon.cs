@@ -33,8 +33,9 @@ public sealed class Wagon : Component
     public const float HopTime = 0.7f;
 
     // Who sits where: the animal that boarded, where it waited (in its parent's frame, since the
-    // station moves about as the world repeats) and the head that rides in its place.
-    private readonly List<(GameObject friend, Vector3 waited, GameObject? head)> riders = new();
+    // station moves about as the world repeats) and the head that rides in its place. Two seats:
+    // made with room for both, it never grows at a seating.
+    private readonly List<(GameObject friend, Vector3 waited, GameObject? head)> riders = new(2);
     /// <summary>The most a wagon turns away from the car ahead, in degrees.</summary>
     public const float MaxBend = 25f;
 
@@ -42,6 +43,16 @@ public sealed class Wagon : Component
     {
         passangersCounter = 0;
         prevPos = transform.position;
+        // Made while the play is built, not at the first seating in the middle of a flight.
+        seating ??= new Seating(this);
+        if (Model.instance?.prefabs.heads is { } heads)
+        {
+            foreach (var head in heads)
+            {
+                if (head != null && !head.IsDestroyed)
+                    HeadCopies(head).Prepare(RequireHost(), 1);
+            }
+        }
     }
 
     protected override void Update()

@@ -97,6 +97,9 @@ public class AudioSourceTests
         disabled.Play();
         inactive.Play();
         template.Play();
+        // Asked again, each source has said so already.
+        disabled.Play();
+        inactive.Play();
 
         Assert.False(disabled.isPlaying || inactive.isPlaying || template.isPlaying);
         Assert.Equal(0, host.Audio.VoiceCount);
