@@ -85,6 +85,22 @@ public sealed class AuthoredEvent
             e.Caller(e.Bound, e.Argument);
     }
 
+    /// <summary>
+    /// Makes this event of a reused copy again what <see cref="CopyWith"/> makes of the original's:
+    /// in place, so that an event bound only outside the copy costs nothing.
+    /// </summary>
+    public void ResetAsCopyOf(AuthoredEvent original, IReadOnlyDictionary<object, object> copies)
+    {
+        entries.Clear();
+        foreach (var e in original.entries)
+        {
+            var target = copies.TryGetValue(e.Target, out var mapped) ? mapped : e.Target;
+            var bound = ReferenceEquals(target, e.Target) ? e.Bound : Delegate.CreateDelegate(e.Bound.GetType(), target, e.Method);
+            var argument = e.Argument is { } a && copies.TryGetValue(a, out var m) ? m : e.Argument;
+            entries.Add(new Entry(target, e.Method, bound, argument, e.Caller));
+        }
+    }
+
     internal AuthoredEvent CopyWith(Func<object, object> remap)
     {
         var copy = new AuthoredEvent();

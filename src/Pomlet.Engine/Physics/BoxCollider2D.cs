@@ -19,6 +19,14 @@ public sealed class BoxCollider2D : Collider2D
         }
     }
 
+    protected internal override bool ResetAsCopyOf(Component original, IReadOnlyDictionary<object, object> copies)
+    {
+        var o = (BoxCollider2D)original;
+        ResetColliderAsCopyOf(o);
+        sizeValue = o.sizeValue;
+        return true;
+    }
+
     private protected override void BuildWorldShape(in Matrix4x4 m)
     {
         var h = Vector2.Abs(sizeValue) * 0.5f;

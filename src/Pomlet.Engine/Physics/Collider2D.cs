@@ -211,6 +211,38 @@ public abstract class Collider2D : Component
         shapeValid = float.IsFinite(aabbMin.X) && float.IsFinite(aabbMin.Y) && float.IsFinite(aabbMax.X) && float.IsFinite(aabbMax.Y);
     }
 
+    /// <summary>
+    /// The collider's part of <see cref="Component.ResetAsCopyOf"/>: the authored shape of the
+    /// original, and no world shape or registration yet, as a fresh copy has before it wakes.
+    /// </summary>
+    private protected void ResetColliderAsCopyOf(Collider2D original)
+    {
+        triggerFlag = original.triggerFlag;
+        offsetValue = original.offsetValue;
+        shapeVersion = 0;
+        builtTransformVersion = -1;
+        builtShapeVersion = -1;
+        isCircle = false;
+        circleCenter = default;
+        circleRadius = 0f;
+        worldPaths.Clear();
+        pathConvex.Clear();
+        aabbMin = default;
+        aabbMax = default;
+        shapeValid = false;
+        world = null;
+        worldIndex = -1;
+        id = 0;
+        body = null;
+        moved = false;
+        forceResync = false;
+        queryStamp = 0;
+        cellMinX = cellMinY = cellMaxX = cellMaxY = 0;
+        inGrid = false;
+        oversized = false;
+        partners.Clear();
+    }
+
     internal override void EngineEnable()
     {
         Host?.Physics.Register(this);

@@ -10,6 +10,12 @@ public sealed class SoccerBall : Component
     public float lastShowTime = -5f;
     public float prefabNotOften = 5f;
 
+    // A goal goes by itself a few seconds after it is put down, and the ball is kicked all flight long.
+    private CopyPool? goals;
+
+    private CopyPool Goals(GameObject template) =>
+        goals != null && ReferenceEquals(goals.Original, template) ? goals : goals = new CopyPool(template);
+
     public void AddVorota()
     {
         if (!(Time.time > lastShowTime + prefabNotOften))
@@ -18,7 +24,9 @@ public sealed class SoccerBall : Component
             return;
         }
         lastShowTime = Time.time;
-        var goal = Instantiate(VorotaPrefab);
+        var goal = VorotaPrefab == null || VorotaPrefab.IsDestroyed
+            ? Instantiate(VorotaPrefab)
+            : Goals(VorotaPrefab).Take(RequireHost(), VorotaPrefab.transform.localPosition, VorotaPrefab.transform.localRotation);
         if (goal == null)
             return;
         goal.transform.position = transform.position;

@@ -40,4 +40,18 @@ public sealed class SoundOnConnect : Component
         SoundsController.instance?.Play(sound, true, needInstance);
         OnConnect.Invoke();
     }
+
+    protected override bool ResetAsCopyOf(Component original, IReadOnlyDictionary<object, object> copies)
+    {
+        var o = (SoundOnConnect)original;
+        sound = o.sound;
+        useRandomDelay = o.useRandomDelay;
+        OnlyPlayer = o.OnlyPlayer;
+        delay = o.delay;
+        OnConnect.ResetAsCopyOf(o.OnConnect, copies);
+        needInstance = o.needInstance;
+        CheckSpeed = o.CheckSpeed;
+        DefaltSpeedMax = o.DefaltSpeedMax;
+        return true;
+    }
 }

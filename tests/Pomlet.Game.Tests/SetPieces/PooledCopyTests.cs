@@ -11,9 +11,12 @@ namespace Pomlet.Game.Tests.SetPieces;
 public sealed class PooledCopyTests
 {
     private static readonly string[] Registry =
-        ["serial", "renderSlot", "voiceSlot", "runnerSlot", "slots", "<Version>k__BackingField", "pooled", "sortKey", "sortVersion", "sortPlaced", "placementVersion", "boundsVersion", "pool", "bindings"];
+        ["serial", "renderSlot", "voiceSlot", "runnerSlot", "slots", "<Version>k__BackingField", "pooled", "sortKey", "sortVersion", "sortPlaced", "placementVersion", "boundsVersion", "pool", "bindings",
+            // A collider's number and place in the physics world, the mark its last query left, the
+            // transform version it last built at, and the arrays it keeps for building its world shape.
+            "id", "worldIndex", "queryStamp", "builtTransformVersion", "pathBuffers"];
 
-    public static TheoryData<string> Templates => ["bang", "wind line", "sound played over itself", "hat the locomotive wears"];
+    public static TheoryData<string> Templates => ["bang", "wind line", "sound played over itself", "hat the locomotive wears", "goal the ball is kicked into"];
 
     [Theory]
     [MemberData(nameof(Templates))]
@@ -25,6 +28,7 @@ public sealed class PooledCopyTests
             "bang" => (2, (Func<GameHost, GameObject?>)(h => h.FindObjectsOfType<FireworkControll>(true).Select(f => f.BangPreff).FirstOrDefault(b => b != null))),
             "wind line" => (3, h => h.FindObjectsOfType<FolowingWind>(true).Select(w => w.WindLine).FirstOrDefault(l => l != null)),
             "hat the locomotive wears" => (1, h => h.FindObjectsOfType<AddObjectOnContact>(true).Select(a => a.objectPrefab).FirstOrDefault(p => p != null)),
+            "goal the ball is kicked into" => (2, h => h.FindObjectsOfType<SoccerBall>(true).Select(b => b.VorotaPrefab).FirstOrDefault(g => g != null)),
             _ => (1, h => h.FindObjectOfType<SoundsController>(true)!.sounds
                 .Select(r => r.source?.gameObject).FirstOrDefault(g => g?.GetComponent<AutoDestroy>() != null)),
         };
