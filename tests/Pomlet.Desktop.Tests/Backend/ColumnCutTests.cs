@@ -18,40 +18,27 @@ public sealed class ColumnCutTests
     // A hill strip 64 × 32: clear rows on top, a half-clear band, solid from row 16 down, except
     // a deep notch (columns 20-23, solid only from row 29), a column with one faint pixel low down
     // (column 40, row 25) and a dip in the first column (solid from row 24), just past the wrap seam.
-    private static readonly Picture Hill = MakeHill();
+    private static readonly Picture Hill = Paint(64, 32, (x, y) =>
+    {
+        if (x == 40 && y == 25)
+            return 254;
+        var solidFrom = x is >= 20 and <= 23 ? 29 : x == 0 ? 24 : 16;
+        return y < 4 ? 0 : y < solidFrom ? 128 : 255;
+    });
 
     // Solid all over: the ground.
-    private static readonly Picture Ground = new(16, 16, Enumerable.Repeat((byte)255, 16 * 16).ToArray());
+    private static readonly Picture Ground = Paint(16, 16, (_, _) => 255);
 
     // A sky: clear over its first 6 rows, solid below, one column (7) clear all the way down.
-    private static readonly Picture Sky = MakeSky();
+    private static readonly Picture Sky = Paint(32, 32, (x, y) => y < 6 || x == 7 ? 0 : 255);
 
-    private static Picture MakeHill()
+    private static Picture Paint(int w, int h, Func<int, int, int> alpha)
     {
-        const int w = 64;
-        const int h = 32;
         var a = new byte[w * h];
         for (var y = 0; y < h; y++)
         {
             for (var x = 0; x < w; x++)
-            {
-                var solidFrom = x is >= 20 and <= 23 ? 29 : x == 0 ? 24 : 16;
-                a[y * w + x] = y < 4 ? (byte)0 : y < solidFrom ? (byte)128 : (byte)255;
-            }
-        }
-        a[25 * w + 40] = 254;
-        return new Picture(w, h, a);
-    }
-
-    private static Picture MakeSky()
-    {
-        const int w = 32;
-        const int h = 32;
-        var a = new byte[w * h];
-        for (var y = 0; y < h; y++)
-        {
-            for (var x = 0; x < w; x++)
-                a[y * w + x] = y < 6 || x == 7 ? (byte)0 : (byte)255;
+                a[y * w + x] = (byte)alpha(x, y);
         }
         return new Picture(w, h, a);
     }
