@@ -75,7 +75,7 @@ public sealed class AudioSource : Component
             // Said once per source: a voice asked for again and again while its object sleeps
             // (a passenger waiting at a station far behind) would repeat the same line all flight.
             if (!saidCannotPlay)
-                Log($"AudioSource on '{gameObject?.name}': cannot play a disabled or inactive source");
+                SayCannotPlay();
             saidCannotPlay = true;
             return;
         }
@@ -158,6 +158,27 @@ public sealed class AudioSource : Component
 
     // Play is allowed before the scene's activation pass reaches this object (a controller's Awake
     // may start music authored further down the scene), but never on an inactive branch or a template.
+    // Made on the stack: a voice asked for in flight (a passenger seated while its station sleeps)
+    // should not cost the flight an allocation for saying so.
+    private void SayCannotPlay()
+    {
+        const string Before = "AudioSource on '";
+        const string After = "': cannot play a disabled or inactive source";
+        var name = gameObject?.name ?? "";
+        if (Host is not { } host)
+            return;
+        if (Before.Length + name.Length + After.Length > 256)
+        {
+            host.Log.Info(Before + name + After);
+            return;
+        }
+        Span<char> line = stackalloc char[Before.Length + name.Length + After.Length];
+        Before.AsSpan().CopyTo(line);
+        name.AsSpan().CopyTo(line[Before.Length..]);
+        After.AsSpan().CopyTo(line[(Before.Length + name.Length)..]);
+        host.Log.InfoFrom(line);
+    }
+
     private bool WouldBeActive()
     {
         if (isActiveAndEnabled)

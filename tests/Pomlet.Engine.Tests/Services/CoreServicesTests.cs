@@ -57,6 +57,50 @@ public class CoreServicesTests
         Assert.Empty(log.Lines);
     }
 
+    // Lines given as characters read back like any other, among them and in order, also after the
+    // characters' store has filled and started again; with a sink, the sink gets each as text.
+    [Theory]
+    [InlineData(10)]
+    [InlineData(20_000)]
+    public void LinesGivenAsCharactersReadBackAsTextInOrder(int pairs)
+    {
+        var log = new GameLog(() => 1.5d);
+        var expected = new List<string>();
+        for (var i = 0; i < pairs; i++)
+        {
+            expected.Add("dir " + i);
+            expected.Add("create right");
+        }
+        Span<char> line = stackalloc char[32];
+        var before = 0L;
+        for (var i = 0; i < pairs; i++)
+        {
+            if (i == 1)
+                before = GC.GetAllocatedBytesForCurrentThread();
+            "dir ".AsSpan().CopyTo(line);
+            i.TryFormat(line[4..], out var n, default, System.Globalization.CultureInfo.InvariantCulture);
+            log.InfoFrom(line[..(4 + n)]);
+            log.Info("create right");
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var kept = Math.Min(expected.Count, GameLog.MemoryLimit);
+
+        Assert.Equal(expected[^kept..], log.Texts);
+        Assert.True(log.Contains("dir " + (pairs - 1)));
+        Assert.False(log.Contains("dir " + pairs));
+        Assert.All(log.Lines, l => Assert.Equal(1.5d, l.Time));
+        // Nothing per line (the long run fills the characters' store, which then makes its lines
+        // strings, and is checked for its texts only).
+        if (pairs < 1000)
+            Assert.Equal(0, allocated);
+
+        var sent = new List<LogLine>();
+        log.Sink = sent.Add;
+        log.InfoFrom("Rot_z 90".AsSpan());
+        Assert.Equal("Rot_z 90", Assert.Single(sent).Text);
+        Assert.Equal("Rot_z 90", log.Texts.Last());
+    }
+
     [Fact]
     public void WorkPostedFromTheMainThreadQueueRunsNextFrameNotInAnEndlessLoop()
     {
