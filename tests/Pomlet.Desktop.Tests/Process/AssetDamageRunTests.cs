@@ -37,7 +37,7 @@ public class AssetDamageRunTests
     public void A_damaged_atlas_page_is_said_once_and_its_pictures_show_as_placeholders()
     {
         Skip.IfNot(PomletRun.HasDisplay, "no DISPLAY: window tests need a (virtual) display");
-        const string Page = "sprites/atlases/play_0.png";
+        const string Page = "sprites/atlases/ui_0.png";
         var whole = MenuShot(null);
         var cut = MenuShot(assets =>
         {

@@ -15,8 +15,10 @@ public static class AtlasPlan
     // The frost corners dissolve in and out with the shader that reads their own coordinates.
     private static readonly string[] OwnCoordinates = ["frost_1", "frost_2", "frost_3"];
 
-    // Drawn in flight with the train, its passengers and the controls, whatever the season.
-    private static readonly string[] PlayGroups = ["common", "effects", "train", "roofs", "animals", "ui", "snowman"];
+    // Drawn in flight with the train and its passengers, whatever the season. The controls, the menu and
+    // the popups have pages of their own: the menu's first frame waits for its pages, and several
+    // smaller ones decode side by side on the workers sooner than one large one.
+    private static readonly string[] PlayGroups = ["common", "effects", "train", "roofs", "animals", "snowman"];
 
     /// <summary>The atlas of this sprite, or null when it keeps its own file.</summary>
     public static string? AtlasOf(SpriteEntry sprite)
@@ -40,6 +42,6 @@ public static class AtlasPlan
             return "play";
         }
 
-        return sprite.Group is "menu" or "popups" ? "menu" : sprite.Group;
+        return sprite.Group;
     }
 }
