@@ -18,6 +18,9 @@ public sealed class Transform : Component
 
     public Transform? parent { get; private set; }
     public int childCount => children.Count;
+
+    /// <summary>Makes room for this many children, so that attaching them later allocates nothing.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
     public IReadOnlyList<Transform> Children => children;
     public Transform root => parent == null ? this : parent.root;
 

@@ -45,6 +45,8 @@ public sealed class Wagon : Component
         prevPos = transform.position;
         // Made while the play is built, not at the first seating in the middle of a flight.
         seating ??= new Seating(this);
+        foreach (var point in friendpoints)
+            point?.ReserveChildren(1);
         if (Model.instance?.prefabs.heads is { } heads)
         {
             foreach (var head in heads)
