@@ -82,6 +82,18 @@ public sealed class GostHelper : Component
         private GameObject figure = null!;
         private float t;
 
+        // While t is short of length, counts this frame into it and waits a frame at this step.
+        private bool Holds(float length, float dt, int at, out Wait wait)
+        {
+            wait = default;
+            if (!(t < length))
+                return false;
+            t += dt;
+            step = at;
+            wait = Wait.NextFrame;
+            return true;
+        }
+
         protected override bool Step(out Wait wait)
         {
             wait = default;
@@ -124,34 +136,20 @@ public sealed class GostHelper : Component
                     goto case 3;
                 case 3:
                     if (t < timing.initTime)
-                    {
                         SetActive(figure, true);
-                        t += dt;
-                        step = 3;
-                        wait = Wait.NextFrame;
+                    if (Holds(timing.initTime, dt, 3, out wait))
                         return true;
-                    }
                     t = 0f;
                     goto case 4;
                 case 4:
-                    if (t < timing.showTime)
-                    {
-                        t += dt;
-                        step = 4;
-                        wait = Wait.NextFrame;
+                    if (Holds(timing.showTime, dt, 4, out wait))
                         return true;
-                    }
                     t = 0f;
                     owner.FadeRenderers(owner.hideColor, timing.hideTime);
                     goto case 5;
                 case 5:
-                    if (t < timing.hideTime)
-                    {
-                        t += dt;
-                        step = 5;
-                        wait = Wait.NextFrame;
+                    if (Holds(timing.hideTime, dt, 5, out wait))
                         return true;
-                    }
                     SetActive(figure, false);
                     step = 6;
                     wait = Wait.Seconds(timing.waitTime);
