@@ -120,6 +120,11 @@ internal sealed class DrawListRenderer : IDisposable
     private void DrawItem(in DrawItem item, in ScreenTransform screen, ReadOnlySpan<float> hidden)
     {
         var mode = Mode(item);
+        if (mode == ShaderMode.Plain && shaders.HasPlain && sprites.BeginBackdrop(item))
+        {
+            DrawBackdrop(item, screen, hidden);
+            return;
+        }
         // Plain sprites, strips, images, trails and particles all go through the quad runs; anything
         // else draws through Raylib itself, or changes its state, so the open run ends first.
         var quadsOnly = mode == ShaderMode.Plain && item.kind != DrawKind.Text;
@@ -160,6 +165,32 @@ internal sealed class DrawListRenderer : IDisposable
             Raylib.EndBlendMode();
         if (mode != ShaderMode.Plain)
             QuadBatch.Switches.Forget();
+    }
+
+    /// <summary>
+    /// A backdrop (a sky): opaque all over, so it is drawn without blending, its picture pieces
+    /// first and then its plain pieces through the colour-only shader; they never overlap.
+    /// </summary>
+    private void DrawBackdrop(in DrawItem item, in ScreenTransform screen, ReadOnlySpan<float> hidden)
+    {
+        QuadBatch.Flush();
+        Rlgl.DrawRenderBatchActive();
+        if (item.kind == DrawKind.Tiled)
+            sprites.DrawTiled(item, screen, cover, hidden);
+        else
+            sprites.DrawSprite(item, screen, cover, hidden);
+        sprites.EndBackdrop();
+        QuadBatch.Flush();
+        Rlgl.DisableColorBlend();
+        Rlgl.DrawRenderBatchActive();
+        if (sprites.Plain.Count > 0)
+        {
+            shaders.BeginPlain();
+            sprites.Plain.Draw();
+            ShaderSet.End();
+        }
+        Rlgl.EnableColorBlend();
+        QuadBatch.Switches.Forget();
     }
 
     private ShaderMode Mode(in DrawItem item)

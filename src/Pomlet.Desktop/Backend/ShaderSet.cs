@@ -5,7 +5,8 @@ namespace Pomlet.Desktop.Backend;
 /// <summary>
 /// The materials' shaders by name. "Dissolve" eats the picture away through soft value noise as
 /// "_DissolveValue" goes from 0 (whole) to 1 (gone), with a warm rim at the edge; "Additive" is a
-/// blend mode; every other name draws as a plain alpha-blended sprite.
+/// blend mode; every other name draws as a plain alpha-blended sprite. A colour-only shader fills
+/// the plain parts of backdrops.
 /// </summary>
 internal sealed unsafe class ShaderSet : IDisposable
 {
@@ -32,8 +33,18 @@ internal sealed unsafe class ShaderSet : IDisposable
         }
         """;
 
+    // Colour alone, no picture: plain pieces of a backdrop, which the software rasteriser fills
+    // several times faster than it samples and filters a texture.
+    private const string PlainFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
     private readonly Shader dissolve;
     private readonly int dissolveLocation = -1;
+    private readonly Shader plain;
 
     public ShaderSet()
     {
@@ -42,7 +53,16 @@ internal sealed unsafe class ShaderSet : IDisposable
             dissolve = Raylib.LoadShaderFromMemory(null, (sbyte*)fs);
         if (Raylib.IsShaderValid(dissolve))
             dissolveLocation = Raylib.GetShaderLocation(dissolve, "dissolve");
+        var plainSource = System.Text.Encoding.UTF8.GetBytes(PlainFragment + "\0");
+        fixed (byte* fs = plainSource)
+            plain = Raylib.LoadShaderFromMemory(null, (sbyte*)fs);
+        HasPlain = Raylib.IsShaderValid(plain);
     }
+
+    /// <summary>True when the colour-only shader compiled; without it backdrops are drawn from their pictures.</summary>
+    public bool HasPlain { get; }
+
+    public void BeginPlain() => Raylib.BeginShaderMode(plain);
 
     public bool HasDissolve => dissolveLocation >= 0;
 
@@ -59,5 +79,7 @@ internal sealed unsafe class ShaderSet : IDisposable
     {
         if (Raylib.IsShaderValid(dissolve))
             Raylib.UnloadShader(dissolve);
+        if (HasPlain)
+            Raylib.UnloadShader(plain);
     }
 }

@@ -21,6 +21,8 @@ internal sealed class SpriteDrawer
     private readonly Vector2[] rim = new Vector2[7];
     private readonly Vector2[] rimUv = new Vector2[7];
     private readonly QuadPiece[] pieces = new QuadPiece[2 * ColumnCover.MaxBands];
+    private readonly BackdropPiece[] backdropPieces = new BackdropPiece[512];
+    private bool backdrop;
 
     public SpriteDrawer(TextureCache textures) => this.textures = textures;
 
@@ -88,13 +90,74 @@ internal sealed class SpriteDrawer
             n = ColumnCut.Cut(cover, hidden, item.world * screen.Matrix, lo, size, uvLo, uvHi, columns, wraps, pieces);
         if (n < 0)
         {
-            EmitRect(item, screen, picture, lo, size, uvLo, uvHi, columns?.Rows);
+            EmitPiece(item, screen, picture, lo, size, uvLo, uvHi, wraps, columns?.Rows);
             return;
         }
         for (var i = 0; i < n; i++)
         {
             ref readonly var p = ref pieces[i];
-            EmitRect(item, screen, picture, p.Lo, p.Size, p.UvLo, p.UvHi, null, p.ClipBottom, p.ClipTop);
+            EmitPiece(item, screen, picture, p.Lo, p.Size, p.UvLo, p.UvHi, wraps, null, p.ClipBottom, p.ClipTop);
+        }
+    }
+
+    /// <summary>The plain pieces of the backdrop being drawn, for the renderer to draw after its picture pieces.</summary>
+    public PlainQuads Plain { get; } = new();
+
+    /// <summary>
+    /// Starts drawing the item as a backdrop when it is one: an opaque picture of mostly plain rows
+    /// drawn in full colour, a strip not repeating upwards or a whole-picture sprite. Its plain parts
+    /// then go to <see cref="Plain"/>; everything it draws is opaque, so the renderer may draw it
+    /// without blending. False (and nothing changes) for anything else.
+    /// </summary>
+    public bool BeginBackdrop(in DrawItem item)
+    {
+        if (DrawListRenderer.ToRaylib(item.tint).A != 255 || !(item.dissolve <= 0f))
+            return false;
+        bool fits;
+        Picture picture;
+        if (item.kind == DrawKind.Tiled)
+            fits = TiledGeometry(item, out picture, out _, out _, out _, out _, out var span) && span.Y <= 1.001f;
+        else if (item.kind == DrawKind.Sprite)
+            fits = SpriteGeometry(item, out picture, out _, out _, out _, out _, out var whole) && whole;
+        else
+            return false;
+        backdrop = fits && picture.Backdrop != null && !picture.Packed;
+        return backdrop;
+    }
+
+    public void EndBackdrop() => backdrop = false;
+
+    /// <summary>A piece as it is, or, for a backdrop, in plain pieces and pieces of its picture.</summary>
+    private void EmitPiece(in DrawItem item, in ScreenTransform screen, in Picture picture, Vector2 lo, Vector2 size, Vector2 uvLo, Vector2 uvHi, bool wraps,
+        TextureRows? rows = null, float clipBottom = float.PositiveInfinity, float clipTop = float.NegativeInfinity)
+    {
+        var m = item.world * screen.Matrix;
+        if (!backdrop || picture.Backdrop is not { } plainRows || !ColumnCut.Unturned(m))
+        {
+            EmitRect(item, screen, picture, lo, size, uvLo, uvHi, rows, clipBottom, clipTop);
+            return;
+        }
+        if ((rows != null || float.IsFinite(clipBottom) || float.IsFinite(clipTop)) && !Crop(ref lo, ref size, ref uvLo, ref uvHi, m, rows, clipBottom, clipTop))
+            return;
+        var n = BackdropSplit.Split(plainRows, lo, size, uvLo, uvHi, wraps, backdropPieces);
+        if (n < 0)
+        {
+            EmitRect(item, screen, picture, lo, size, uvLo, uvHi);
+            return;
+        }
+        var t = DrawListRenderer.ToRaylib(item.tint);
+        var tint = new Vector4(t.R, t.G, t.B, t.A) / 255f;
+        for (var i = 0; i < n; i++)
+        {
+            ref readonly var p = ref backdropPieces[i];
+            if (!p.Plain)
+            {
+                EmitRect(item, screen, picture, p.Lo, p.Size, p.UvLo, p.UvHi);
+                continue;
+            }
+            var hi = p.Lo + p.Size;
+            Plain.Add(Project(p.Lo, m), p.Bottom * tint, Project(new Vector2(hi.X, p.Lo.Y), m), p.Bottom * tint,
+                Project(hi, m), p.Top * tint, Project(new Vector2(p.Lo.X, hi.Y), m), p.Top * tint);
         }
     }
 

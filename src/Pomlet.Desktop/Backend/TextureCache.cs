@@ -25,6 +25,7 @@ internal sealed class TextureCache : IDisposable
     private readonly HashSet<string> failed = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Lazy<Image?>> decoding = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, TextureColumns> columns = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, PlainBackdrop> backdrops = new(StringComparer.Ordinal);
     private readonly IReadOnlyDictionary<string, PackedPicture> packed;
     private readonly Dictionary<string, List<(string Name, PackedPicture Place)>> pagePictures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Picture> pictures = new(StringComparer.Ordinal);
@@ -195,6 +196,8 @@ internal sealed class TextureCache : IDisposable
             {
                 if (TextureColumns.Scan(image) is { } found)
                     columns[key] = found;
+                if (PlainBackdrop.Scan(image) is { } plain)
+                    backdrops[key] = plain;
                 return image;
             }
             foreach (var (name, place) in onPage)
@@ -245,7 +248,7 @@ internal sealed class TextureCache : IDisposable
         var key = Normalize(name);
         var found = columns.GetValueOrDefault(key);
         if (!packed.TryGetValue(name, out var place))
-            picture = Picture.Whole(texture.Id, texture.Width, texture.Height, found);
+            picture = Picture.Whole(texture.Id, texture.Width, texture.Height, found, backdrops.GetValueOrDefault(key));
         else if (place.X < 0 || place.Y < 0 || place.Width <= 0 || place.Height <= 0
             || place.X + place.Width > texture.Width || place.Y + place.Height > texture.Height)
         {
