@@ -87,7 +87,7 @@ internal static class ColumnCut
             last = k;
         }
         if (!(coreBottom > coreTop))
-            return Runs(cover, quad, keep, into, 0);
+            return BandRuns.Append(cover, quad, keep, into, 0);
         // A band between that keeps nothing may be drawn over: there its picture is clear, or
         // painted over by what hides it.
         var n = 0;
@@ -95,95 +95,13 @@ internal static class ColumnCut
         Span<(float Top, float Bottom)> edge = stackalloc (float, float)[count];
         for (var k = 0; k < count; k++)
             edge[k] = keep[k].Top < coreTop ? (keep[k].Top, coreTop) : (float.NaN, float.NaN);
-        n = Runs(cover, quad, edge, into, n);
+        n = BandRuns.Append(cover, quad, edge, into, n);
         for (var k = 0; k < count; k++)
             edge[k] = keep[k].Bottom > coreBottom ? (coreBottom, keep[k].Bottom) : (float.NaN, float.NaN);
-        return Runs(cover, quad, edge, into, n);
+        return BandRuns.Append(cover, quad, edge, into, n);
     }
-
-    /// <summary>Appends after <paramref name="n"/> the pieces that draw these rows of these bands at least cost; returns the new count.</summary>
-    private static int Runs(ColumnCover cover, in AcrossQuad quad, ReadOnlySpan<(float Top, float Bottom)> keep, Span<QuadPiece> into, int n)
-    {
-        var count = keep.Length;
-        Span<float> best = stackalloc float[count + 1];
-        Span<int> from = stackalloc int[count + 1];
-        PieceSpans(cover, quad, keep, best, from);
-        Span<int> ends = stackalloc int[count];
-        var runs = 0;
-        for (var j = count; j > 0; j = from[j])
-            ends[runs++] = j;
-        for (var r = runs - 1; r >= 0 && n < into.Length; r--)
-        {
-            var j = ends[r];
-            var i = from[j];
-            if (Union(keep[i..j], out var top, out var bottom))
-                into[n++] = quad.Piece(MathF.Max(quad.Left, cover.Left(i)), MathF.Min(quad.Right, cover.Right(j - 1)), top, bottom);
-        }
-        return n;
-    }
-
-    /// <summary>
-    /// Splits the bands into runs, each drawn as one piece (or not at all when it keeps nothing),
-    /// choosing the runs that cost least: a piece's pixels, plus what the rasteriser pays for each
-    /// piece for every tile row it crosses. <paramref name="from"/>[j] is where the run ending at
-    /// band j starts.
-    /// </summary>
-    private static void PieceSpans(ColumnCover cover, in AcrossQuad quad, ReadOnlySpan<(float Top, float Bottom)> keep, Span<float> best, Span<int> from)
-    {
-        var count = keep.Length;
-        best[0] = 0f;
-        for (var j = 1; j <= count; j++)
-        {
-            best[j] = float.PositiveInfinity;
-            var top = float.PositiveInfinity;
-            var bottom = float.NegativeInfinity;
-            var right = MathF.Min(quad.Right, cover.Right(j - 1));
-            for (var i = j - 1; i >= 0; i--)
-            {
-                var (t, b) = keep[i];
-                if (!float.IsNaN(t))
-                {
-                    top = MathF.Min(top, MathF.Max(t, cover.ViewTop));
-                    bottom = MathF.Max(bottom, MathF.Min(b, cover.ViewBottom));
-                }
-                var cost = best[i];
-                if (bottom > top)
-                {
-                    var height = bottom - top;
-                    var width = MathF.Max(0f, right - MathF.Max(quad.Left, cover.Left(i)));
-                    cost += width * height + PieceCost * (height / RasterTile + 2f);
-                }
-                if (cost < best[j])
-                {
-                    best[j] = cost;
-                    from[j] = i;
-                }
-            }
-        }
-    }
-
-    // What one more piece costs the software rasteriser, in pixels drawn, for each tile row it
-    // crosses (measured: a window drawn as 80 columns instead of one quad costs about as much as
-    // a fifth of a window more pixels).
-    private const float PieceCost = 100f;
-
-    private const float RasterTile = 64f;
 
     private const float EdgeMargin = 0.25f;
-
-    private static bool Union(ReadOnlySpan<(float Top, float Bottom)> keep, out float top, out float bottom)
-    {
-        top = float.PositiveInfinity;
-        bottom = float.NegativeInfinity;
-        foreach (var (t, b) in keep)
-        {
-            if (float.IsNaN(t))
-                continue;
-            top = MathF.Min(top, t);
-            bottom = MathF.Max(bottom, b);
-        }
-        return bottom > top;
-    }
 
     private static bool Across(in Matrix4x4 m, Vector2 lo, Vector2 size, Vector2 uvLo, Vector2 uvHi, out AcrossQuad quad)
     {

@@ -125,12 +125,15 @@ internal sealed class TextureColumns
         var f = Height;
         var l = -1;
         var o = 0;
+        // Fewer columns than the picture has, so the wrap is passed at most once.
+        var x = wraps ? (int)(((long)from % Width + Width) % Width) : from;
         for (var c = from; c <= to; c++)
         {
-            var x = wraps ? (int)(((long)c % Width + Width) % Width) : c;
             f = Math.Min(f, first[x]);
             l = Math.Max(l, last[x]);
             o = Math.Max(o, opaqueFrom[x]);
+            if (++x == Width)
+                x = 0;
         }
         return l < 0 ? new TextureRows(Height, Height, -1, Height) : new TextureRows(Height, f, l, o);
     }
