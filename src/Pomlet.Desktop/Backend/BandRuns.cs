@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pomlet.Desktop.Backend;
 
 /// <summary>
@@ -51,9 +53,23 @@ internal static class BandRuns
     /// cover) into runs: <paramref name="from"/>[j] is where the run ending at band j starts,
     /// <paramref name="best"/>[j] what the bands before j cost at best.
     /// </summary>
+    [SkipLocalsInit]
     internal static void PieceSpans(ColumnCover cover, in AcrossQuad quad, ReadOnlySpan<(float Top, float Bottom)> keep, int first, Span<float> best, Span<int> from)
     {
         var count = keep.Length;
+        // What each band adds to a run's rows within the view, and where a run starting at it
+        // begins, worked out once instead of once for every run through it. A band that keeps
+        // nothing adds nothing: its rows are an empty span the other way round.
+        Span<float> tops = stackalloc float[count];
+        Span<float> bottoms = stackalloc float[count];
+        Span<float> lefts = stackalloc float[count];
+        for (var k = 0; k < count; k++)
+        {
+            var (t, b) = keep[k];
+            tops[k] = float.IsNaN(t) ? float.PositiveInfinity : MathF.Max(t, cover.ViewTop);
+            bottoms[k] = float.IsNaN(t) ? float.NegativeInfinity : MathF.Min(b, cover.ViewBottom);
+            lefts[k] = MathF.Max(quad.Left, cover.Left(first + k));
+        }
         best[0] = 0f;
         for (var j = 1; j <= count; j++)
         {
@@ -65,36 +81,32 @@ internal static class BandRuns
                 from[j] = j - 1;
                 continue;
             }
-            best[j] = float.PositiveInfinity;
+            var least = float.PositiveInfinity;
+            var start = j - 1;
             var top = float.PositiveInfinity;
             var bottom = float.NegativeInfinity;
             var right = MathF.Min(quad.Right, cover.Right(first + j - 1));
             for (var i = j - 1; i >= 0; i--)
             {
-                var (t, b) = keep[i];
-                if (!float.IsNaN(t))
-                {
-                    top = MathF.Min(top, MathF.Max(t, cover.ViewTop));
-                    bottom = MathF.Max(bottom, MathF.Min(b, cover.ViewBottom));
-                }
+                top = MathF.Min(top, tops[i]);
+                bottom = MathF.Max(bottom, bottoms[i]);
                 var cost = best[i];
                 if (!(bottom > top))
                 {
-                    if (cost < best[j])
+                    if (cost < least)
                     {
-                        best[j] = cost;
-                        from[j] = i;
+                        least = cost;
+                        start = i;
                     }
                     continue;
                 }
                 var height = bottom - top;
-                var width = MathF.Max(0f, right - MathF.Max(quad.Left, cover.Left(first + i)));
-                var area = width * height;
+                var area = MathF.Max(0f, right - lefts[i]) * height;
                 cost += area + PieceCost * (height / RasterTile + 2f);
-                if (cost < best[j])
+                if (cost < least)
                 {
-                    best[j] = cost;
-                    from[j] = i;
+                    least = cost;
+                    start = i;
                 }
                 // Every run starting at or before i costs at least best[i] plus the pixels of
                 // bands i to j at this height: the bands before i were drawn for no less than
@@ -102,9 +114,11 @@ internal static class BandRuns
                 // cheaper than the best found, no run further back can win. The margin is far
                 // above the rounding of these sums, so the choice is the one the full search makes.
                 var floor = best[i] + area;
-                if (floor >= best[j] + Margin(best[j] + floor, height))
+                if (floor >= least + Margin(least + floor, height))
                     break;
             }
+            best[j] = least;
+            from[j] = start;
         }
     }
 
