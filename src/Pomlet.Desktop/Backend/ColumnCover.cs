@@ -30,6 +30,9 @@ internal sealed class ColumnCover
 
     public float ViewBottom { get; private set; }
 
+    /// <summary>Counts the changes to <see cref="HiddenRows"/>: equal counts, equal rows.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Starts a view with nothing hidden.</summary>
     public void Reset(int viewX, int viewWidth, float viewTop, float viewBottom)
     {
@@ -52,6 +55,7 @@ internal sealed class ColumnCover
         edges[Count] = right;
         Array.Fill(tops, float.PositiveInfinity, 0, Count);
         Array.Clear(counts, 0, Count);
+        Version++;
     }
 
     private static int FloorTo(int x, int step) => (int)Math.Floor((double)x / step) * step;
@@ -87,12 +91,16 @@ internal sealed class ColumnCover
             own[n] = (top, bottom);
             counts[band] = ++n;
             tops[band] = CoveredFrom(own[..n], ViewBottom);
+            Version++;
         }
         else
         {
             var covered = Math.Min(tops[band], ViewBottom);
             if (top < covered && bottom >= covered)
+            {
                 tops[band] = Math.Min(top, CoveredFrom(own, top));
+                Version++;
+            }
         }
     }
 

@@ -19,7 +19,10 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly GameLog log;
     private readonly HashSet<string> unknownShaders = new(StringComparer.Ordinal);
     private readonly ColumnCover cover = new();
-    private float[] hiddenBelow = new float[64 * ColumnCover.MaxBands];
+    // The cover's rows at each change while a pass is worked out back to front, and which of
+    // them hides each item: a few solid pictures change it, so most items share one.
+    private float[] hiddenRows = new float[8 * ColumnCover.MaxBands];
+    private int[] hiddenAt = new int[256];
 
     public DrawListRenderer(TextureCache textures, FontCache fonts, GameLog log)
     {
@@ -53,7 +56,7 @@ internal sealed class DrawListRenderer : IDisposable
             for (var i = pass.start; i < pass.start + pass.count; i++)
             {
                 if (!ShowsNothing(items[i], shaders.HasDissolve))
-                    DrawItem(items[i], screen, hiddenBelow.AsSpan((i - pass.start) * cover.Count, cover.Count));
+                    DrawItem(items[i], screen, hiddenRows.AsSpan(hiddenAt[i - pass.start] * cover.Count, cover.Count));
             }
             QuadBatch.Flush();
             Raylib.EndScissorMode();
@@ -70,12 +73,22 @@ internal sealed class DrawListRenderer : IDisposable
     private void HiddenBelow(ReadOnlySpan<DrawItem> items, int start, int count, in ScreenTransform screen)
     {
         cover.Reset(screen.ViewX, screen.ViewWidth, screen.ViewY, screen.ViewY + screen.ViewHeight);
-        if (hiddenBelow.Length < count * cover.Count)
-            hiddenBelow = new float[Math.Max(count * cover.Count, hiddenBelow.Length * 2)];
+        if (hiddenAt.Length < count)
+            hiddenAt = new int[Math.Max(count, hiddenAt.Length * 2)];
+        var rows = 0;
+        var version = cover.Version - 1;
         for (var i = count - 1; i >= 0; i--)
         {
             ref readonly var item = ref items[start + i];
-            cover.HiddenRows.CopyTo(hiddenBelow.AsSpan(i * cover.Count, cover.Count));
+            if (cover.Version != version)
+            {
+                if (hiddenRows.Length < (rows + 1) * cover.Count)
+                    Array.Resize(ref hiddenRows, Math.Max((rows + 1) * cover.Count, hiddenRows.Length * 2));
+                cover.HiddenRows.CopyTo(hiddenRows.AsSpan(rows * cover.Count, cover.Count));
+                version = cover.Version;
+                rows++;
+            }
+            hiddenAt[i] = rows - 1;
             if (Hides(item, Mode(item) == ShaderMode.Plain))
                 sprites.AddSolid(item, screen, cover);
         }
