@@ -14,6 +14,7 @@ internal sealed class TextureColumns
     private readonly int[] first;
     private readonly int[] last;
     private readonly int[] opaqueFrom;
+    private ColumnRanges? ranges;
 
     private TextureColumns(int width, int height, int[] first, int[] last, int[] opaqueFrom)
     {
@@ -125,16 +126,14 @@ internal sealed class TextureColumns
         var f = Height;
         var l = -1;
         var o = 0;
+        // Gathered on first use: only the pictures that are drawn cut need it.
+        ranges ??= new ColumnRanges(first, last, opaqueFrom);
         // Fewer columns than the picture has, so the wrap is passed at most once.
         var x = wraps ? (int)(((long)from % Width + Width) % Width) : from;
-        for (var c = from; c <= to; c++)
-        {
-            f = Math.Min(f, first[x]);
-            l = Math.Max(l, last[x]);
-            o = Math.Max(o, opaqueFrom[x]);
-            if (++x == Width)
-                x = 0;
-        }
+        var count = to - from + 1;
+        var before = Math.Min(count, Width - x);
+        ranges.Fold(x, x + before, ref f, ref l, ref o);
+        ranges.Fold(0, count - before, ref f, ref l, ref o);
         return l < 0 ? new TextureRows(Height, Height, -1, Height) : new TextureRows(Height, f, l, o);
     }
 }
