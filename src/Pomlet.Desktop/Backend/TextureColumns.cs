@@ -14,7 +14,7 @@ internal sealed class TextureColumns
     private readonly int[] first;
     private readonly int[] last;
     private readonly int[] opaqueFrom;
-    private ColumnRanges? ranges;
+    private readonly ColumnRanges ranges;
 
     private TextureColumns(int width, int height, int[] first, int[] last, int[] opaqueFrom)
     {
@@ -23,6 +23,8 @@ internal sealed class TextureColumns
         this.first = first;
         this.last = last;
         this.opaqueFrom = opaqueFrom;
+        // Gathered with the picture, so drawing it cut never allocates.
+        ranges = new ColumnRanges(first, last, opaqueFrom);
         var rowsFirst = height;
         var rowsLast = -1;
         var rowsOpaque = 0;
@@ -126,8 +128,6 @@ internal sealed class TextureColumns
         var f = Height;
         var l = -1;
         var o = 0;
-        // Gathered on first use: only the pictures that are drawn cut need it.
-        ranges ??= new ColumnRanges(first, last, opaqueFrom);
         // Fewer columns than the picture has, so the wrap is passed at most once.
         var x = wraps ? (int)(((long)from % Width + Width) % Width) : from;
         var count = to - from + 1;
