@@ -9,6 +9,8 @@ namespace Pomlet.Desktop.Backend;
 /// </summary>
 internal static class BackdropSplit
 {
+    private const float MaxPeriods = 64f;
+
     /// <summary>
     /// Writes the pieces of the quad (a local rectangle, y up, with its texture coordinates, v
     /// down, at its lower left and upper right corners) into <paramref name="into"/>; returns how
@@ -26,6 +28,10 @@ internal static class BackdropSplit
         var top = MathF.Min(map.Ty0, map.Ty1);
         var bottom = MathF.Max(map.Ty0, map.Ty1);
         float w = backdrop.Width;
+        // A strip repeated very many times across one quad is drawn whole: walking every period of
+        // it would cost more than the plain pieces save.
+        if (right - left > MaxPeriods * w || MathF.Abs(left) > 1e6f * w || MathF.Abs(right) > 1e6f * w)
+            return -1;
         var n = 0;
         for (var band = 0; band < backdrop.Bands; band++)
         {

@@ -132,6 +132,9 @@ public sealed class BackdropSplitTests
     {
         var few = new BackdropPiece[3];
         Assert.Equal(-1, BackdropSplit.Split(Backdrop(), Vector2.Zero, new Vector2(256f, 160f), new Vector2(0f, 1f), new Vector2(4f, 0f), true, few));
+        var many = new BackdropPiece[100_000];
+        Assert.Equal(-1, BackdropSplit.Split(Backdrop(), Vector2.Zero, new Vector2(256f, 160f), new Vector2(0f, 1f), new Vector2(5000f, 0f), true, many));
+        Assert.Equal(-1, BackdropSplit.Split(Backdrop(), Vector2.Zero, new Vector2(256f, 160f), new Vector2(3e9f, 1f), new Vector2(3e9f + 2f, 0f), true, many));
         var flat = new BackdropPiece[64];
         Assert.Equal(-1, BackdropSplit.Split(Backdrop(), Vector2.Zero, new Vector2(256f, 160f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), true, flat));
     }
