@@ -85,18 +85,19 @@ internal sealed class SpriteDrawer
     private void EmitCut(in DrawItem item, in ScreenTransform screen, in Picture picture, Vector2 lo, Vector2 size, Vector2 uvLo, Vector2 uvHi,
         TextureColumns? columns, bool wraps, ColumnCover? cover, ReadOnlySpan<float> hidden)
     {
+        var m = item.world * screen.Matrix;
         var n = -1;
         if (cover != null && (columns != null || HidesAny(hidden)))
-            n = ColumnCut.Cut(cover, hidden, item.world * screen.Matrix, lo, size, uvLo, uvHi, columns, wraps, pieces);
+            n = ColumnCut.Cut(cover, hidden, m, lo, size, uvLo, uvHi, columns, wraps, pieces);
         if (n < 0)
         {
-            EmitPiece(item, screen, picture, lo, size, uvLo, uvHi, wraps, columns?.Rows);
+            EmitPiece(item, m, picture, lo, size, uvLo, uvHi, wraps, columns?.Rows);
             return;
         }
         for (var i = 0; i < n; i++)
         {
             ref readonly var p = ref pieces[i];
-            EmitPiece(item, screen, picture, p.Lo, p.Size, p.UvLo, p.UvHi, wraps, null, p.ClipBottom, p.ClipTop);
+            EmitPiece(item, m, picture, p.Lo, p.Size, p.UvLo, p.UvHi, wraps, null, p.ClipBottom, p.ClipTop);
         }
     }
 
@@ -111,16 +112,15 @@ internal sealed class SpriteDrawer
     /// </summary>
     public bool BeginBackdrop(in DrawItem item)
     {
-        if (DrawListRenderer.ToRaylib(item.tint).A != 255 || !(item.dissolve <= 0f))
+        // What may be drawn without blending is what may hide what is behind it.
+        if (!DrawListRenderer.Hides(item, plainBlend: true))
             return false;
         bool fits;
         Picture picture;
         if (item.kind == DrawKind.Tiled)
-            fits = TiledGeometry(item, out picture, out _, out _, out _, out _, out var span) && span.Y <= 1.001f;
-        else if (item.kind == DrawKind.Sprite)
-            fits = SpriteGeometry(item, out picture, out _, out _, out _, out _, out var whole) && whole;
+            fits = TiledGeometry(item, out picture, out _, out _, out _, out _, out _);
         else
-            return false;
+            fits = SpriteGeometry(item, out picture, out _, out _, out _, out _, out var whole) && whole;
         backdrop = fits && picture.Backdrop != null && !picture.Packed;
         return backdrop;
     }
@@ -128,21 +128,17 @@ internal sealed class SpriteDrawer
     public void EndBackdrop() => backdrop = false;
 
     /// <summary>A piece as it is, or, for a backdrop, in plain pieces and pieces of its picture.</summary>
-    private void EmitPiece(in DrawItem item, in ScreenTransform screen, in Picture picture, Vector2 lo, Vector2 size, Vector2 uvLo, Vector2 uvHi, bool wraps,
+    private void EmitPiece(in DrawItem item, in Matrix4x4 m, in Picture picture, Vector2 lo, Vector2 size, Vector2 uvLo, Vector2 uvHi, bool wraps,
         TextureRows? rows = null, float clipBottom = float.PositiveInfinity, float clipTop = float.NegativeInfinity)
     {
-        var m = item.world * screen.Matrix;
-        if (!backdrop || picture.Backdrop is not { } plainRows || !ColumnCut.Unturned(m))
-        {
-            EmitRect(item, screen, picture, lo, size, uvLo, uvHi, rows, clipBottom, clipTop);
-            return;
-        }
         if ((rows != null || float.IsFinite(clipBottom) || float.IsFinite(clipTop)) && !Crop(ref lo, ref size, ref uvLo, ref uvHi, m, rows, clipBottom, clipTop))
             return;
-        var n = BackdropSplit.Split(plainRows, lo, size, uvLo, uvHi, wraps, backdropPieces);
+        var n = backdrop && picture.Backdrop is { } plainRows && ColumnCut.Unturned(m)
+            ? BackdropSplit.Split(plainRows, lo, size, uvLo, uvHi, wraps, backdropPieces)
+            : -1;
         if (n < 0)
         {
-            EmitRect(item, screen, picture, lo, size, uvLo, uvHi);
+            EmitRect(item, m, picture, lo, size, uvLo, uvHi);
             return;
         }
         var t = DrawListRenderer.ToRaylib(item.tint);
@@ -152,7 +148,7 @@ internal sealed class SpriteDrawer
             ref readonly var p = ref backdropPieces[i];
             if (!p.Plain)
             {
-                EmitRect(item, screen, picture, p.Lo, p.Size, p.UvLo, p.UvHi);
+                EmitRect(item, m, picture, p.Lo, p.Size, p.UvLo, p.UvHi);
                 continue;
             }
             var hi = p.Lo + p.Size;
@@ -241,10 +237,10 @@ internal sealed class SpriteDrawer
         switch (item.fillMethod)
         {
             case ImageFillMethod.Horizontal:
-                EmitRect(item, screen, picture, lo, size with { X = size.X * fill }, new Vector2(u0, vBottom), new Vector2(u0 + (u1 - u0) * fill, vTop));
+                EmitRect(item, item.world * screen.Matrix, picture, lo, size with { X = size.X * fill }, new Vector2(u0, vBottom), new Vector2(u0 + (u1 - u0) * fill, vTop));
                 break;
             case ImageFillMethod.Vertical:
-                EmitRect(item, screen, picture, lo, size with { Y = size.Y * fill }, new Vector2(u0, vBottom), new Vector2(u1, vBottom + (vTop - vBottom) * fill));
+                EmitRect(item, item.world * screen.Matrix, picture, lo, size with { Y = size.Y * fill }, new Vector2(u0, vBottom), new Vector2(u1, vBottom + (vTop - vBottom) * fill));
                 break;
             default:
                 DrawRadial(item, screen, picture, lo, size, new Vector2(u0, vBottom), new Vector2(u1, vTop), fill);
@@ -276,12 +272,8 @@ internal sealed class SpriteDrawer
         QuadBatch.Fan(picture.Id, colour, Project(centre, m), centreUv, rim.AsSpan(0, count), rimUv.AsSpan(0, count));
     }
 
-    private static void EmitRect(in DrawItem item, in ScreenTransform screen, in Picture picture, Vector2 lo, Vector2 size, Vector2 uvLo, Vector2 uvHi,
-        TextureRows? rows = null, float clipBottom = float.PositiveInfinity, float clipTop = float.NegativeInfinity)
+    private static void EmitRect(in DrawItem item, in Matrix4x4 m, in Picture picture, Vector2 lo, Vector2 size, Vector2 uvLo, Vector2 uvHi)
     {
-        var m = item.world * screen.Matrix;
-        if ((rows != null || float.IsFinite(clipBottom) || float.IsFinite(clipTop)) && !Crop(ref lo, ref size, ref uvLo, ref uvHi, m, rows, clipBottom, clipTop))
-            return;
         var hi = lo + size;
         QuadBatch.Quad(picture.Id, DrawListRenderer.ToRaylib(item.tint),
             Project(lo, m), picture.Uv(uvLo),
