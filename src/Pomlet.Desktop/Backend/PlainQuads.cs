@@ -5,7 +5,7 @@ namespace Pomlet.Desktop.Backend;
 
 /// <summary>
 /// The plain pieces of a backdrop, kept while its picture pieces go through the quad runs and
-/// drawn after them in one go through the colour-only shader. Each is shaded from its top colour
+/// drawn after them in one run through the colour-only shader. Each is shaded from its top colour
 /// to its bottom colour, as the picture's gradient runs.
 /// </summary>
 internal sealed class PlainQuads
@@ -18,38 +18,31 @@ internal sealed class PlainQuads
     {
         if ((Count + 1) * 4 > corners.Length)
             Array.Resize(ref corners, corners.Length * 2);
-        PixelTally.Add(p0, p1, p2, p3);
         var at = Count * 4;
-        corners[at] = new Corner(p0, c0);
-        corners[at + 1] = new Corner(p1, c1);
-        corners[at + 2] = new Corner(p2, c2);
-        corners[at + 3] = new Corner(p3, c3);
+        corners[at] = new Corner(p0, Colour(c0));
+        corners[at + 1] = new Corner(p1, Colour(c1));
+        corners[at + 2] = new Corner(p2, Colour(c2));
+        corners[at + 3] = new Corner(p3, Colour(c3));
         Count++;
     }
 
-    /// <summary>Draws and forgets them; the colour-only shader must be on and the quad runs flushed.</summary>
+    /// <summary>Draws and forgets them; the colour-only shader must be on (it reads no texture).</summary>
     public void Draw()
     {
-        if (Count == 0)
-            return;
-        var texture = Rlgl.GetTextureIdDefault();
-        QuadBatch.Switches.Bind(texture);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        for (var i = 0; i < Count * 4; i++)
+        var white = TextureCache.White.Id;
+        for (var i = 0; i < Count * 4; i += 4)
         {
-            if (i % 4 == 0)
-                Rlgl.CheckRenderBatchLimit(4);
-            ref readonly var c = ref corners[i];
-            Rlgl.Color4ub(Channel(c.Colour.X), Channel(c.Colour.Y), Channel(c.Colour.Z), Channel(c.Colour.W));
-            Rlgl.Vertex2f(c.At.X, c.At.Y);
+            QuadBatch.Quad(white,
+                corners[i].At, Vector2.Zero, corners[i].Colour, corners[i + 1].At, Vector2.Zero, corners[i + 1].Colour,
+                corners[i + 2].At, Vector2.Zero, corners[i + 2].Colour, corners[i + 3].At, Vector2.Zero, corners[i + 3].Colour);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        QuadBatch.Flush();
         Count = 0;
     }
 
+    private static Color Colour(Vector4 c) => new(Channel(c.X), Channel(c.Y), Channel(c.Z), Channel(c.W));
+
     private static byte Channel(float v) => (byte)Math.Clamp(v + 0.5f, 0f, 255f);
 
-    private readonly record struct Corner(Vector2 At, Vector4 Colour);
+    private readonly record struct Corner(Vector2 At, Color Colour);
 }
