@@ -1,5 +1,3 @@
-using Image = Raylib_cs.Image;
-
 namespace Pomlet.Desktop.Backend;
 
 /// <summary>
@@ -14,10 +12,4 @@ internal readonly record struct TextureRows(int Height, int FirstVisible, int La
     public const int MinimumPixels = 512 * 256;
 
     public bool HasOpaqueBottom => OpaqueFrom < Height;
-
-    /// <summary>Reads the rows of a decoded picture; null for formats other than 8-bit RGBA or RGB, or small pictures.</summary>
-    public static TextureRows? Scan(Image image) => TextureColumns.Scan(image)?.Rows;
-
-    /// <summary>The same for the <paramref name="w"/> × <paramref name="h"/> picture at (x, y) of a decoded atlas page.</summary>
-    public static TextureRows? Scan(Image image, int x0, int y0, int w, int h) => TextureColumns.Scan(image, x0, y0, w, h)?.Rows;
 }

@@ -57,11 +57,11 @@ public sealed class AtlasPictureTests
             Raylib.ImageDrawRectangle(ref page, 0, 552, 1200, 248, new Color(0, 0, 255, 255));
             Raylib.ImageDraw(ref page, alone, new Rectangle(0, 0, 512, 300), new Rectangle(300, 250, 512, 300), Color.White);
 
-            var own = TextureRows.Scan(alone);
+            var own = TextureColumns.Scan(alone)?.Rows;
             Assert.Equal(new TextureRows(300, 80, 299, 120), own);
-            Assert.Equal(own, TextureRows.Scan(page, 300, 250, 512, 300));
+            Assert.Equal(own, TextureColumns.Scan(page, 300, 250, 512, 300)?.Rows);
             // A rectangle that does not fit the page reads as nothing known.
-            Assert.Null(TextureRows.Scan(page, 900, 250, 512, 300));
+            Assert.Null(TextureColumns.Scan(page, 900, 250, 512, 300)?.Rows);
         }
         finally
         {

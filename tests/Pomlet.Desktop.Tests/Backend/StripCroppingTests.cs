@@ -20,7 +20,7 @@ public sealed class StripCroppingTests
             Raylib.ImageDrawRectangle(ref image, 0, 150, 512, 106, new Color(10, 200, 10, 255));
             // One see-through pixel in a low row: the solid part starts below it.
             Raylib.ImageDrawPixel(ref image, 300, 180, new Color(10, 200, 10, 254));
-            var rows = TextureRows.Scan(image);
+            var rows = TextureColumns.Scan(image)?.Rows;
             Assert.Equal(new TextureRows(256, 100, 255, 181), rows);
         }
         finally
@@ -36,8 +36,8 @@ public sealed class StripCroppingTests
         var empty = Raylib.GenImageColor(512, 256, new Color(0, 0, 0, 0));
         try
         {
-            Assert.Null(TextureRows.Scan(small));
-            var rows = TextureRows.Scan(empty)!.Value;
+            Assert.Null(TextureColumns.Scan(small)?.Rows);
+            var rows = TextureColumns.Scan(empty)!.Rows;
             Assert.True(rows.LastVisible < rows.FirstVisible);
             Assert.False(rows.HasOpaqueBottom);
         }
